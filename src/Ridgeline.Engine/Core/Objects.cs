@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Ridgeline.Engine;
+
+/// <summary>Creation and destruction of objects, templates and lookups by type.</summary>
+public static class Objects
+{
+    /// <summary>The suffix the engine gives copies of a template until the game renames them.</summary>
+    public const string CopySuffix = "(Clone)";
+
+    /// <summary>Marks an object (and its children) for destruction at the end of the frame.</summary>
+    public static void Destroy(GameObject? obj) => obj?.Runtime.Lifecycle.MarkDestroy(obj);
+
+    /// <summary>Destroys after a delay in scaled game time.</summary>
+    public static void Destroy(GameObject? obj, float delay)
+    {
+        if (obj == null) return;
+        if (delay <= 0f) Destroy(obj);
+        else obj.Runtime.Lifecycle.DestroyLater(obj, delay);
+    }
+
+    public static void Destroy(Component? component) => component?.GameObject.Runtime.Lifecycle.MarkDestroy(component);
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject obj)
+    {
+        var root = obj.Transform.Root.GameObject;
+        root.SurvivesLoads = true;
+        root.Runtime.Objects.MoveToScene(root, Scene.Survivors);
+    }
+
+    /// <summary>Builds a copy of a template at a place, awake at once when active.</summary>
+    public static GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var obj = Instantiate(template, parent);
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = rotation;
+        return obj;
+    }
+
+    public static GameObject Instantiate(Template template, Transform? parent = null)
+    {
+        var runtime = Runtime.Current;
+        using (runtime.Lifecycle.BeginBuild())
+        {
+            var obj = template.Build(parent);
+            obj.Name = template.Name + CopySuffix;
+            return obj;
+        }
+    }
+
+    public static T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var o in Runtime.Current.Objects.Active())
+        {
+            var c = o.GetComponent<T>();
+            if (c != null && (c is not Component comp || comp.Enabled)) return c;
+        }
+        return null;
+    }
+
+    public static T[] FindObjectsOfType<T>() where T : class =>
+        Runtime.Current.Objects.Active()
+            .SelectMany(o => o.GetComponents<T>())
+            .Where(c => c is not Component comp || comp.Enabled)
+            .ToArray();
+}

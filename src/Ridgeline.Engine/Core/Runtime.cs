@@ -1,0 +1,129 @@
+namespace Ridgeline.Engine;
+
+/// <summary>
+/// One running game: objects, clock, scenes, preferences, input and the systems stepped with them.
+/// The host calls <see cref="RunFrame"/> once a frame. The order inside a frame is fixed: read input;
+/// UI clicks; the fixed steps scaled time owes (FixedUpdate, physics, contacts, fixed-step waits);
+/// Update; due sequences, delayed calls and timed destroys; LateUpdate; render; destroy what was
+/// marked; switch scene if a load completed; write preferences if they changed.
+/// </summary>
+public sealed class Runtime
+{
+    private static Runtime? _current;
+    private readonly List<IFixedStepSystem> _fixedSystems = new();
+    private readonly List<Action> _frameHooks = new();
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        _current = this;
+        Random = new Random(Options.RandomSeed);
+        Objects = new ObjectRegistry(this);
+        Lifecycle = new Lifecycle(this);
+        Sequences = new SequenceScheduler(this);
+        DelayedCalls = new DelayedCallScheduler(this);
+        Scenes = new SceneSystem(this);
+        Prefs = Options.DataFolder == null ? new PreferenceStore() : new PreferenceStore(Path.Combine(Options.DataFolder, "prefs.json"));
+        Input = new InputState();
+        if (Options.InputSource != null) Input.Source = Options.InputSource;
+    }
+
+    /// <summary>The runtime components talk to. There is one per process at a time.</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("no runtime has been created");
+
+    public static bool HasCurrent => _current != null;
+
+    public RuntimeOptions Options { get; }
+    public string? DataFolder => Options.DataFolder;
+    public GameClock Clock { get; } = new();
+    public ObjectRegistry Objects { get; }
+    public Lifecycle Lifecycle { get; }
+    public SequenceScheduler Sequences { get; }
+    public DelayedCallScheduler DelayedCalls { get; }
+    public SceneSystem Scenes { get; }
+    public PreferenceStore Prefs { get; }
+    public InputState Input { get; }
+    public Random Random { get; internal set; }
+
+    /// <summary>The most fixed steps one frame may run; the rest of a stall is dropped.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>Systems stepped once per fixed step after FixedUpdate, in the order added.</summary>
+    public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
+
+    public T? GetFixedStepSystem<T>() where T : class, IFixedStepSystem => _fixedSystems.OfType<T>().FirstOrDefault();
+
+    /// <summary>Work run once a frame right after input is read (the UI's pointer and focus handling).</summary>
+    public void AddInputHook(Action hook) => _frameHooks.Add(hook);
+
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public void RunFrame(float realDeltaTime)
+    {
+        Clock.BeginFrame(realDeltaTime);
+        Input.ClearOverrides();
+        Input.BeginFrame();
+        foreach (var hook in _frameHooks) RunGuarded("input", hook);
+        Lifecycle.RunPendingStarts();
+
+        int steps = 0;
+        while (Clock.FixedAccumulator >= Clock.FixedDeltaTime - 1e-6f && steps < MaxFixedStepsPerFrame)
+        {
+            Clock.FixedAccumulator -= Clock.FixedDeltaTime;
+            Clock.InFixedStep = true;
+            Clock.AdvanceFixed();
+            Lifecycle.RunFixedUpdate();
+            foreach (var system in _fixedSystems) RunGuarded("fixed step", () => system.Step(Clock.FixedDeltaTime));
+            Sequences.ResumeFixed();
+            Clock.InFixedStep = false;
+            steps++;
+        }
+        if (steps == MaxFixedStepsPerFrame) Clock.FixedAccumulator = Math.Min(Clock.FixedAccumulator, Clock.FixedDeltaTime);
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.RunUpdate();
+        Sequences.ResumeFrame();
+        DelayedCalls.RunDue();
+        Lifecycle.RunDueDestroys();
+        Lifecycle.RunLateUpdate();
+        if (Renderer != null) RunGuarded("render", () => Renderer.Render(this));
+        Lifecycle.FlushDestroys();
+        Scenes.FinishFrame();
+        Prefs.Save();
+        Clock.EndFrame();
+    }
+
+    /// <summary>Runs frames of a fixed duration (the headless host and tests).</summary>
+    public void RunFrames(int count, float frameTime = 1f / 60f)
+    {
+        for (int i = 0; i < count; i++) RunFrame(frameTime);
+    }
+
+    /// <summary>Runs frames until that much scaled game time has passed (or a frame cap is hit).</summary>
+    public void RunSeconds(float gameSeconds, float frameTime = 1f / 60f)
+    {
+        float end = Clock.Time + gameSeconds;
+        int cap = (int)Math.Ceiling(gameSeconds / frameTime * 4) + 10;
+        while (Clock.Time < end - 1e-5f && cap-- > 0) RunFrame(frameTime);
+    }
+
+    /// <summary>Tells every component the application paused or resumed.</summary>
+    public void SetApplicationPaused(bool paused) => Lifecycle.Broadcast("OnApplicationPause", c => c.OnApplicationPause(paused));
+
+    /// <summary>Tells every component the application is quitting and writes the preferences.</summary>
+    public void Shutdown()
+    {
+        Lifecycle.Broadcast("OnApplicationQuit", c => c.OnApplicationQuit());
+        Prefs.Save();
+    }
+
+    private static void RunGuarded(string what, Action action)
+    {
+        try { action(); }
+        catch (Exception ex) { Log.Error($"The {what} phase failed: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}"); }
+    }
+}

@@ -1,0 +1,104 @@
+namespace Ridgeline.Engine;
+
+/// <summary>
+/// Loads scenes from the catalogue. An at-once load replaces the scene at the end of the frame; an
+/// asynchronous one reports progress over a few frames and replaces the scene when done. Objects
+/// marked to survive loads are kept; every other object is disabled and destroyed.
+/// </summary>
+public sealed class SceneSystem
+{
+    private readonly Runtime _runtime;
+    private SceneEntry? _pending;
+    private SceneLoadOperation? _pendingOperation;
+
+    internal SceneSystem(Runtime runtime) => _runtime = runtime;
+
+    public SceneCatalogue Catalogue { get; } = new();
+    public Scene ActiveScene { get; private set; } = Scene.None;
+
+    /// <summary>The scene being built right now, so its objects are filed under it.</summary>
+    internal Scene? LoadingScene { get; private set; }
+
+    /// <summary>Frames an asynchronous load takes before it completes.</summary>
+    public int AsyncLoadFrames { get; set; } = 6;
+
+    public event Action<Scene>? SceneLoaded;
+
+    public void Load(string name) => Request(Catalogue.Find(name), name, null);
+
+    public void Load(int buildIndex) => Request(Catalogue.Find(buildIndex), "#" + buildIndex, null);
+
+    public SceneLoadOperation LoadAsync(string name) => RequestAsync(Catalogue.Find(name), name);
+
+    public SceneLoadOperation LoadAsync(int buildIndex) => RequestAsync(Catalogue.Find(buildIndex), "#" + buildIndex);
+
+    private SceneLoadOperation RequestAsync(SceneEntry? entry, string label)
+    {
+        var op = new SceneLoadOperation(entry?.Name ?? label);
+        Request(entry, label, op);
+        return op;
+    }
+
+    private void Request(SceneEntry? entry, string label, SceneLoadOperation? op)
+    {
+        if (entry == null)
+        {
+            Log.Error($"Scene '{label}' is not in the scene catalogue; the load is ignored.");
+            if (op != null) { op.Failed = true; op.IsDone = true; }
+            return;
+        }
+        _pending = entry;
+        _pendingOperation = op;
+    }
+
+    /// <summary>End-of-frame step: advances an asynchronous load and switches when a load is due.</summary>
+    internal void FinishFrame()
+    {
+        if (_pending == null) return;
+        var op = _pendingOperation;
+        if (op != null)
+        {
+            op.FramesElapsed++;
+            if (op.FramesElapsed < AsyncLoadFrames)
+            {
+                op.Progress = Math.Min(0.9f, 0.9f * op.FramesElapsed / Math.Max(1, AsyncLoadFrames - 1));
+                return;
+            }
+        }
+        var entry = _pending;
+        _pending = null;
+        _pendingOperation = null;
+        Switch(entry);
+        if (op != null) { op.Progress = 1f; op.IsDone = true; }
+    }
+
+    /// <summary>Replaces the loaded scene at once (the host's first load, and tests).</summary>
+    public void LoadNow(string name)
+    {
+        var entry = Catalogue.Find(name);
+        if (entry == null) { Log.Error($"Scene '{name}' is not in the scene catalogue; the load is ignored."); return; }
+        Switch(entry);
+    }
+
+    private void Switch(SceneEntry entry)
+    {
+        foreach (var root in _runtime.Objects.Roots())
+            if (!root.SurvivesLoads) _runtime.Lifecycle.DestroyNow(root);
+        _runtime.Lifecycle.FlushDestroys();
+        var scene = new Scene(entry.Name, entry.BuildIndex);
+        ActiveScene = scene;
+        LoadingScene = scene;
+        try
+        {
+            using (_runtime.Lifecycle.BeginBuild())
+            {
+                try { entry.Build(); }
+                catch (Exception ex) { Log.Error($"Building scene '{entry.Name}' failed: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}"); }
+                LoadingScene = null;
+            }
+        }
+        finally { LoadingScene = null; }
+        Log.Info($"Scene '{entry.Name}' loaded.");
+        SceneLoaded?.Invoke(scene);
+    }
+}
