@@ -1,0 +1,28 @@
+using Ridgeline.Engine;
+
+namespace Ridgeline.Content;
+
+/// <summary>
+/// The one list of the game's scenes with their names and build indices. Index 0 is what the app
+/// opens first. Tools and test scenes sit at 100 and above, out of the player's flow.
+/// </summary>
+public static class SceneRegistry
+{
+    private static readonly List<(string Name, int BuildIndex, Action Build)> Scenes = new();
+
+    /// <summary>Adds a scene builder to the list; each scene's builder registers itself in <see cref="RegisterAll"/>.</summary>
+    private static void Add(string name, int buildIndex, Action build) => Scenes.Add((name, buildIndex, build));
+
+    /// <summary>Registers every scene of the game with a runtime's catalogue.</summary>
+    public static void RegisterAll(SceneCatalogue catalogue)
+    {
+        Scenes.Clear();
+        AddGameScenes();
+        foreach (var (name, index, build) in Scenes) catalogue.Register(name, index, build);
+    }
+
+    private static void AddGameScenes()
+    {
+        // Each scene family adds its line here, in build-index order.
+    }
+}
