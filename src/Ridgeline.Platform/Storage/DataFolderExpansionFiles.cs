@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Text;
+using Ridgeline.Engine;
+
+namespace Ridgeline.Platform.Storage;
+
+/// <summary>
+/// The desktop's expansion files: files in an "expansion" folder inside the game's data folder, named
+/// "main.VERSION.PACKAGE.obb" and "patch.VERSION.PACKAGE.obb" as the store names them. Fetching writes
+/// the main file the way the store's download would leave it, so a first run is never stuck waiting;
+/// it never deletes or overwrites a file that is already there.
+/// </summary>
+public sealed class DataFolderExpansionFiles : IExpansionFiles
+{
+    public const string FolderName = "expansion";
+
+    private readonly Func<string?> _dataFolder;
+
+    /// <param name="dataFolder">The data folder; by default the running game's (none in an in-memory run).</param>
+    /// <param name="packageId">The app's package identifier, part of the file names.</param>
+    /// <param name="versionCode">The app's version code, part of the file names.</param>
+    public DataFolderExpansionFiles(Func<string?>? dataFolder = null, string packageId = "com.ridgeline.offroad", int versionCode = 1)
+    {
+        _dataFolder = dataFolder ?? (() => Runtime.HasCurrent ? Runtime.Current.DataFolder : null);
+        PackageId = packageId;
+        VersionCode = versionCode;
+    }
+
+    public string PackageId { get; }
+    public int VersionCode { get; }
+
+    /// <summary>Whether a fetch completes the download (true as on a player's machine; tests turn it off to poll).</summary>
+    public bool FetchCompletesDownload { get; set; } = true;
+
+    /// <summary>How many fetches were requested.</summary>
+    public int FetchCount { get; private set; }
+
+    public string MainFileName => FileName("main");
+    public string PatchFileName => FileName("patch");
+
+    private string FileName(string kind) =>
+        string.Create(CultureInfo.InvariantCulture, $"{kind}.{VersionCode}.{PackageId}.obb");
+
+    public string? GetExpansionFolder()
+    {
+        string? data = _dataFolder();
+        if (string.IsNullOrEmpty(data))
+        {
+            Log.Warning("Expansion files: the game has no data folder, so there is no expansion folder.");
+            return null;
+        }
+        string folder = Path.Combine(data, FolderName);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Expansion files: the folder {folder} can't be created ({ex.Message}).");
+            return null;
+        }
+    }
+
+    public string? GetMainFilePath(string? folder) => Existing(folder, MainFileName);
+
+    public string? GetPatchFilePath(string? folder) => Existing(folder, PatchFileName);
+
+    private static string? Existing(string? folder, string name)
+    {
+        if (string.IsNullOrEmpty(folder)) return null;
+        string path = Path.Combine(folder, name);
+        return File.Exists(path) ? path : null;
+    }
+
+    public void FetchExpansionFiles()
+    {
+        FetchCount++;
+        string? folder = GetExpansionFolder();
+        if (folder == null || !FetchCompletesDownload) return;
+        string path = Path.Combine(folder, MainFileName);
+        if (File.Exists(path)) return;
+        try
+        {
+            // The download lands whole: write aside, then move into place, so a poll never sees half a file.
+            string temp = path + ".download";
+            File.WriteAllText(temp, $"Ridgeline expansion data for {PackageId} version {VersionCode}\n", Encoding.UTF8);
+            File.Move(temp, path, overwrite: false);
+            Log.Info($"Expansion files: downloaded {MainFileName}.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Expansion files: the download of {MainFileName} failed ({ex.Message}); start-up keeps waiting for it.");
+        }
+    }
+}

@@ -1,0 +1,18 @@
+using Ridgeline.Engine;
+using Ridgeline.Platform.Storage;
+
+namespace Ridgeline.Game.Tests.Harness;
+
+/// <summary>
+/// The one reset hook between game tests: everything process-wide that a test can leave behind
+/// (statics, static events, render settings, replaced platform seams). Add a line here for each new
+/// piece of static state rather than resetting it in a test.
+/// </summary>
+public static class StaticStateReset
+{
+    public static void ResetAll()
+    {
+        RenderSettings.Reset();
+        ExpansionFiles.Reset();
+    }
+}
