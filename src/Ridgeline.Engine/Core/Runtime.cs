@@ -3,8 +3,8 @@ namespace Ridgeline.Engine;
 /// <summary>
 /// One running game: objects, clock, scenes, preferences, input and the systems stepped with them.
 /// The host calls <see cref="RunFrame"/> once a frame. The order inside a frame is fixed: read input;
-/// UI clicks; the fixed steps scaled time owes (FixedUpdate, physics, contacts, fixed-step waits);
-/// Update; due sequences, delayed calls and timed destroys; LateUpdate; render; destroy what was
+/// UI clicks; web answers; the fixed steps scaled time owes (FixedUpdate, physics, contacts, fixed-step waits);
+/// Update; due sequences, delayed calls and timed destroys; LateUpdate; audio; render; destroy what was
 /// marked; switch scene if a load completed; write preferences if they changed.
 /// </summary>
 public sealed class Runtime
@@ -26,6 +26,9 @@ public sealed class Runtime
         Prefs = Options.DataFolder == null ? new PreferenceStore() : new PreferenceStore(Path.Combine(Options.DataFolder, "prefs.json"));
         Input = new InputState();
         if (Options.InputSource != null) Input.Source = Options.InputSource;
+        Audio = new AudioSystem();
+        App = new AppServices(this);
+        Web = new WebRequestSystem(this);
     }
 
     /// <summary>The runtime components talk to. There is one per process at a time.</summary>
@@ -44,6 +47,15 @@ public sealed class Runtime
     public PreferenceStore Prefs { get; }
     public InputState Input { get; }
     public Random Random { get; internal set; }
+
+    /// <summary>Sound: voices, streams, the global pause and volumes, and the device.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>Version, identifier, data folder, open-URL, quit, reachability, configuration.</summary>
+    public AppServices App { get; }
+
+    /// <summary>Web requests, completed on the main thread at the start of a frame.</summary>
+    public WebRequestSystem Web { get; }
 
     /// <summary>The most fixed steps one frame may run; the rest of a stall is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
@@ -68,6 +80,7 @@ public sealed class Runtime
         Input.ClearOverrides();
         Input.BeginFrame();
         foreach (var hook in _frameHooks) RunGuarded("input", hook);
+        RunGuarded("web answers", Web.Pump);
         Lifecycle.RunPendingStarts();
 
         int steps = 0;
@@ -90,6 +103,7 @@ public sealed class Runtime
         DelayedCalls.RunDue();
         Lifecycle.RunDueDestroys();
         Lifecycle.RunLateUpdate();
+        RunGuarded("audio", () => Audio.Update(Clock.UnscaledDeltaTime));
         if (Renderer != null) RunGuarded("render", () => Renderer.Render(this));
         Lifecycle.FlushDestroys();
         Scenes.FinishFrame();
@@ -119,6 +133,7 @@ public sealed class Runtime
     {
         Lifecycle.Broadcast("OnApplicationQuit", c => c.OnApplicationQuit());
         Prefs.Save();
+        Audio.Shutdown();
     }
 
     private static void RunGuarded(string what, Action action)

@@ -1,0 +1,16 @@
+namespace Ridgeline.Engine;
+
+/// <summary>The current runtime's web requests, for components: <c>yield return WebRequest.Get(url);</c>.</summary>
+public static class WebRequest
+{
+    private static WebRequestSystem Web => Runtime.Current.Web;
+
+    /// <summary>GET of a text file.</summary>
+    public static WebRequestOperation Get(string url) => Web.GetText(url);
+
+    /// <summary>GET of a picture or other bytes.</summary>
+    public static WebRequestOperation GetBytes(string url) => Web.GetBytes(url);
+
+    /// <summary>POST of a URL-encoded form.</summary>
+    public static WebRequestOperation Post(string url, WebForm form) => Web.Post(url, form);
+}
