@@ -1,4 +1,7 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Ads;
+using Ridgeline.Game.Online;
+using Ridgeline.Platform.Analytics;
 using Ridgeline.Platform.Storage;
 
 namespace Ridgeline.Game.Tests.Harness;
@@ -14,5 +17,9 @@ public static class StaticStateReset
     {
         RenderSettings.Reset();
         ExpansionFiles.Reset();
+        Handler.ResetStatuses();
+        LoadingAds.Notify = null;
+        Firebase_Initializer.ResetState();
+        AnalyticsService.Reset();
     }
 }
