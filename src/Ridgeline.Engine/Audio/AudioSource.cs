@@ -57,10 +57,13 @@ public sealed class AudioSource : Component
     public void Play()
     {
         if (!CanPlay(Clip, nameof(Play))) return;
-        IsPausedBySelf = false;
+        if (IsPausedBySelf)
+        {
+            IsPausedBySelf = false;
+            Audio!.Refresh(this);
+        }
         if (_main != null) Audio!.Stop(_main);
         _main = Audio!.Start(this, Clip!, _loop, oneShot: false, 1f);
-        Audio.Refresh(this);
     }
 
     /// <summary>Plays a clip once on top of whatever plays, at <paramref name="volumeScale"/> times the source's volume.</summary>
