@@ -88,6 +88,22 @@ public class AppServicesTests : IDisposable
     }
 
     [Fact]
+    public void ConfigurationSetsReachabilityAndRequestLimits()
+    {
+        _rt.App.Config = AppConfig.FromJson("""{ "net": { "offline": true, "timeoutSeconds": 2.5, "maxResponseBytes": 1024 }, "app": { "targetFrameRate": 30 } }""");
+        Assert.Equal(NetworkReachability.NotReachable, Application.InternetReachability);
+        Assert.Equal(TimeSpan.FromSeconds(2.5), _rt.Web.DefaultTimeout);
+        Assert.Equal(1024, _rt.Web.MaxResponseBytes);
+        Assert.Equal(30, Application.TargetFrameRate);
+
+        _rt.App.Config = AppConfig.FromJson("""{ "net": { "timeoutSeconds": -1, "maxResponseBytes": "lots" } }""");
+        Assert.Equal(TimeSpan.FromSeconds(2.5), _rt.Web.DefaultTimeout);
+        Assert.Equal(1024, _rt.Web.MaxResponseBytes);
+        Assert.True(_log.Contains("'net.timeoutSeconds' must be above 0"));
+        Assert.True(_log.Contains("'net.maxResponseBytes' must be above 0"));
+    }
+
+    [Fact]
     public void QuitAsksTheHostToStop()
     {
         Assert.False(_rt.QuitRequested);

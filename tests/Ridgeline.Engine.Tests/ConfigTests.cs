@@ -43,13 +43,14 @@ public class ConfigTests : IDisposable
     {
         Write(_app, Defaults);
         Write(_data, """{ "servers": { "update": { "host": "staging.example.org" } }, "ads": { "interstitial": ["only-one"] } }""");
-        var config = AppConfig.Load(_app, _data, new[] { "--offline", "--set", "servers.update.port=8080", "--set=net.offline=true" });
+        var config = AppConfig.Load(_app, _data, new[] { "--data", "/somewhere", "--offline", "--set", "servers.update.port=8080", "--set=net.timeout=2" });
 
         Assert.Equal("staging.example.org", config.GetString("servers.update.host"));   // data folder wins
         Assert.Equal("reports.example.org", config.GetString("servers.report.host"));    // untouched default
         Assert.Equal(8080, config.GetInt("servers.update.port"));                       // command line wins
         Assert.True(config.GetBool("net.offline"));
-        Assert.Equal(15.5f, config.GetFloat("net.timeout"));
+        Assert.Equal(2f, config.GetFloat("net.timeout"));
+        Assert.False(config.Has("--data"));
         Assert.Equal(new[] { "only-one" }, config.GetList("ads.interstitial"));          // a list is replaced whole
         Assert.Equal("fallback", config.GetString("missing.key", "fallback"));
     }

@@ -156,6 +156,9 @@ public class NetWebRequestTests : IDisposable
         Assert.True(op.IsDone);
         Assert.True(op.IsNetworkError);
         Assert.NotEqual("", op.Error);
+        bool told = false;
+        op.Completed += _ => told = true;
+        Assert.True(told, "a handler added after completion runs at once");
         _rt.RunFrames(3);
         Assert.Equal(0, _server.RequestCount);
     }

@@ -6,7 +6,7 @@ namespace Ridgeline.Engine;
 /// <summary>
 /// Deployment configuration: ad unit and placement identifiers, server hosts, store addresses. Three
 /// layers, later ones winning key by key: the defaults file in the app folder, an optional file of the
-/// same name in the data folder, then <c>--set key=value</c> on the command line. Nested JSON objects
+/// same name in the data folder, then <c>--set key=value</c> (and <c>--offline</c>) on the command line. Nested JSON objects
 /// become dotted keys ("servers.update.host"); arrays become "key.0", "key.1" and are read with
 /// <see cref="GetList"/>. A malformed file is logged and skipped, so the other layers still apply.
 /// Keys listed under "secretKeys" in any layer, and keys whose last part names a password, token,
@@ -18,6 +18,9 @@ public sealed class AppConfig
     public const string FileName = "ridgeline.json";
 
     public const string SetFlag = "--set";
+
+    /// <summary>Shorthand for <c>--set net.offline=true</c>: every web request fails at once.</summary>
+    public const string OfflineFlag = "--offline";
 
     private static readonly string[] SecretWords = { "password", "secret", "token", "apikey", "api_key", "privatekey" };
 
@@ -170,7 +173,8 @@ public sealed class AppConfig
             for (int i = 0; i < list.Count; i++)
             {
                 string? pair = null;
-                if (list[i] == SetFlag && i + 1 < list.Count) pair = list[++i];
+                if (list[i] == OfflineFlag) pair = "net.offline=true";
+                else if (list[i] == SetFlag && i + 1 < list.Count) pair = list[++i];
                 else if (list[i].StartsWith(SetFlag + "=", StringComparison.Ordinal)) pair = list[i][(SetFlag.Length + 1)..];
                 else if (list[i] == SetFlag) { Log.Warning($"Config: {SetFlag} needs key=value after it."); continue; }
                 if (pair == null) continue;

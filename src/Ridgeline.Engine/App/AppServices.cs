@@ -25,8 +25,22 @@ public sealed class AppServices
 
     internal AppServices(Runtime runtime) => _runtime = runtime;
 
-    /// <summary>Deployment configuration; the host sets it at start-up.</summary>
-    public AppConfig Config { get; set; } = AppConfig.Empty;
+    private AppConfig _config = AppConfig.Empty;
+
+    /// <summary>
+    /// Deployment configuration; the host sets it at start-up. Setting it also applies the keys the
+    /// services read themselves: "net.offline", "net.timeoutSeconds", "net.maxResponseBytes",
+    /// "app.targetFrameRate".
+    /// </summary>
+    public AppConfig Config
+    {
+        get => _config;
+        set
+        {
+            _config = value ?? AppConfig.Empty;
+            Apply(_config);
+        }
+    }
 
     /// <summary>The app's version string ("app.version"), a whole number such as "12".</summary>
     public string Version => Config.GetString("app.version", DefaultVersion);
@@ -121,6 +135,24 @@ public sealed class AppServices
             return null;
         }
         return uri;
+    }
+
+    private void Apply(AppConfig config)
+    {
+        if (config.GetBool("net.offline")) InternetReachability = NetworkReachability.NotReachable;
+        if (config.Has("net.timeoutSeconds"))
+        {
+            float seconds = config.GetFloat("net.timeoutSeconds", (float)_runtime.Web.DefaultTimeout.TotalSeconds);
+            if (seconds > 0f) _runtime.Web.DefaultTimeout = TimeSpan.FromSeconds(Math.Min(seconds, 600f));
+            else Log.Warning("Config: 'net.timeoutSeconds' must be above 0; the time-out stays as it was.");
+        }
+        if (config.Has("net.maxResponseBytes"))
+        {
+            int bytes = config.GetInt("net.maxResponseBytes", -1);
+            if (bytes > 0) _runtime.Web.MaxResponseBytes = bytes;
+            else Log.Warning("Config: 'net.maxResponseBytes' must be above 0; the size cap stays as it was.");
+        }
+        if (config.Has("app.targetFrameRate")) TargetFrameRate = config.GetInt("app.targetFrameRate", TargetFrameRate);
     }
 
     /// <summary>Asks the host to stop after this frame.</summary>

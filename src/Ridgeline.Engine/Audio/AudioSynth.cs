@@ -79,7 +79,7 @@ public static class AudioSynth
         return new AudioClip(name, samples, rate);
     }
 
-    /// <summary>Clips played together, as long as the longest, limited to <paramref name="volume"/>.</summary>
+    /// <summary>Clips played together, as long as the longest, scaled so the peak sits at <paramref name="volume"/>.</summary>
     public static AudioClip Mix(string name, float volume, params AudioClip[] clips)
     {
         int rate = CommonRate(clips);

@@ -44,8 +44,19 @@ public sealed class WebRequestOperation : IYieldCondition
 
     public bool Succeeded => Result == WebResult.Success;
 
-    /// <summary>Raised on the main thread once the request is done.</summary>
-    public event Action<WebRequestOperation>? Completed;
+    private Action<WebRequestOperation>? _completed;
+
+    /// <summary>Raised on the main thread once the request is done; a handler added after that runs at once.</summary>
+    public event Action<WebRequestOperation>? Completed
+    {
+        add
+        {
+            if (value == null) return;
+            if (IsDone) Notify(value);
+            else _completed += value;
+        }
+        remove => _completed -= value;
+    }
 
     /// <summary>Gives up on the request; it completes with an error during the next frame.</summary>
     public void Abort()
@@ -79,9 +90,13 @@ public sealed class WebRequestOperation : IYieldCondition
             Error = "";
         }
         IsDone = true;
-        var handlers = Completed;
-        Completed = null;
-        if (handlers == null) return;
+        var handlers = _completed;
+        _completed = null;
+        if (handlers != null) Notify(handlers);
+    }
+
+    private void Notify(Action<WebRequestOperation> handlers)
+    {
         try { handlers(this); }
         catch (Exception ex) { Log.Error($"A completion handler of {Method} {Url} failed: {ex.GetType().Name}: {ex.Message}"); }
     }
