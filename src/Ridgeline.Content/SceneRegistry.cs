@@ -1,3 +1,4 @@
+using Ridgeline.Content.Scenes;
 using Ridgeline.Engine;
 
 namespace Ridgeline.Content;
@@ -24,5 +25,6 @@ public static class SceneRegistry
     private static void AddGameScenes()
     {
         // Each scene family adds its line here, in build-index order.
+        Add(EngineDemoScene.Name, EngineDemoScene.BuildIndex, EngineDemoScene.Build);
     }
 }

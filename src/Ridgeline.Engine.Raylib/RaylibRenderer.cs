@@ -1,0 +1,380 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Ridgeline.Engine.Raylib;
+
+/// <summary>
+/// Draws a frame in the window: every enabled camera in depth order into its viewport (sky gradient,
+/// terrain chunks, lit meshes, then see-through meshes back to front, then particles), the world
+/// scaled up from a smaller picture when the quality level asks for it, the UI overlay on top, and a
+/// screenshot when one was asked for. Counts triangles and draw calls per frame.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    private readonly GpuMeshCache _meshes = new();
+    private readonly TextureCache _textures;
+    private readonly ConditionalWeakTable<Terrain, TerrainChunkSet> _terrains = new();
+    private readonly List<TerrainChunkSet> _terrainSets = new();
+    private readonly WorldShader? _perPixel;
+    private readonly WorldShader? _perVertex;
+    private readonly HashSet<string> _loggedOnce = new(StringComparer.Ordinal);
+    private readonly List<(MeshRenderer Renderer, GpuMesh Mesh, Matrix4x4 World, float Distance)> _transparent = new();
+    private Material _material;
+    private Texture2D _defaultTexture;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+    private string? _screenshotPath;
+
+    public RaylibRenderer(string textureFolder)
+    {
+        _textures = new TextureCache(textureFolder);
+        _perPixel = WorldShader.Load("per-pixel", ShaderSources.PerPixelVertex, ShaderSources.PerPixelFragment);
+        _perVertex = WorldShader.Load("per-vertex", ShaderSources.PerVertexVertex, ShaderSources.PerVertexFragment);
+        _material = LoadMaterialDefault();
+        _defaultTexture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+    }
+
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>Drawn in window pixels after the world (the UI overlay).</summary>
+    public Action? DrawOverlay { get; set; }
+
+    /// <summary>The last screenshot's path and whether it was written.</summary>
+    public event Action<string, bool>? ScreenshotTaken;
+
+    /// <summary>Writes the next frame, UI included, as a PNG at that path.</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    public void Render(Runtime runtime)
+    {
+        Stats.BeginFrame();
+        var level = QualitySettings.Current;
+        int sw = Math.Max(1, GetScreenWidth()), sh = Math.Max(1, GetScreenHeight());
+        float scale = Math.Clamp(level.ResolutionScale, 0.25f, 1f);
+        bool offscreen = scale < 0.999f;
+        int tw = Math.Max(1, (int)(sw * scale)), th = Math.Max(1, (int)(sh * scale));
+        try
+        {
+            if (offscreen)
+            {
+                EnsureTarget(tw, th);
+                BeginTextureMode(_target);
+                try { Guard("world", () => DrawWorld(level, tw, th)); }
+                finally { EndTextureMode(); }
+            }
+            else ReleaseTarget();
+
+            BeginDrawing();
+            try
+            {
+                if (offscreen)
+                {
+                    ClearBackground(RlColor.Black);
+                    DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, RlColor.White);
+                    Stats.AddDraw(2);
+                }
+                else Guard("world", () => DrawWorld(level, sw, sh));
+                if (DrawOverlay != null) Guard("overlay", DrawOverlay);
+                Rlgl.DrawRenderBatchActive();
+                if (_screenshotPath != null) WriteScreenshot(_screenshotPath);
+            }
+            finally { EndDrawing(); }
+        }
+        finally { Stats.EndFrame(); }
+    }
+
+    private void DrawWorld(QualityLevel level, int width, int height)
+    {
+        var ortho = Rlgl.GetMatrixProjection();
+        var fog = RaylibColors.ToRaylib(RenderSettings.FogColor.WithAlpha(1f));
+        ClearBackground(fog);
+        var cameras = Objects.FindObjectsOfType<Camera>()
+            .Select((c, i) => (Camera: c, Order: i))
+            .OrderBy(c => c.Camera.Depth).ThenBy(c => c.Order)
+            .Select(c => c.Camera).ToArray();
+        if (cameras.Length == 0)
+        {
+            Once("no-camera", "The scene has no enabled camera; only the sky is drawn.");
+            DrawSky(0, 0, width, height, 0f, 60f);
+            return;
+        }
+        var scene = new SceneLists(
+            Objects.FindObjectsOfType<MeshRenderer>(),
+            Objects.FindObjectsOfType<Terrain>(),
+            Objects.FindObjectsOfType<ParticleBurst>(),
+            Objects.FindObjectOfType<Light>());
+        try
+        {
+            foreach (var camera in cameras) DrawCamera(camera, level, width, height, scene, fog);
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(0, 0, width, height);
+            Rlgl.SetMatrixProjection(ortho);
+            Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableDepthMask();
+            Rlgl.SetCullFace(1);
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private readonly record struct SceneLists(MeshRenderer[] Renderers, Terrain[] Terrains, ParticleBurst[] Bursts, Light? Sun);
+
+    private void DrawCamera(Camera camera, QualityLevel level, int width, int height, in SceneLists scene, RlColor fog)
+    {
+        int vx = (int)MathF.Round(Math.Clamp(camera.ViewX, 0f, 1f) * width);
+        int vy = (int)MathF.Round(Math.Clamp(camera.ViewY, 0f, 1f) * height);
+        int vw = Math.Max(1, Math.Min(width - vx, (int)MathF.Round(Math.Clamp(camera.ViewWidth, 0f, 1f) * width)));
+        int vh = Math.Max(1, Math.Min(height - vy, (int)MathF.Round(Math.Clamp(camera.ViewHeight, 0f, 1f) * height)));
+        float fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
+        float near = Math.Max(0.01f, camera.NearClip);
+        float far = Math.Min(camera.FarClip, level.DrawDistance);
+        float density = RenderSettings.Fog ? Math.Max(0f, RenderSettings.FogDensity) : 0f;
+        // Past this distance exp-squared fog leaves less than one step of the original colour.
+        if (density > 0f) far = Math.Min(far, 2.36f / density);
+        if (!(far > near)) far = near + 1f;
+        var t = camera.Transform;
+        var eye = t.Position;
+        var forward = t.Forward;
+        var up = t.Up;
+        float aspect = vw / (float)vh;
+
+        // Background of the viewport (row 0 at the top for the 2D calls).
+        int top = height - vy - vh;
+        Rlgl.DrawRenderBatchActive();
+        BeginScissorMode(vx, top, vw, vh);
+        if (camera.ClearsBackground)
+        {
+            ClearBackground(fog);
+            DrawSky(vx, top, vw, vh, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)), fov);
+        }
+        else
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        Rlgl.DrawRenderBatchActive();
+        EndScissorMode();
+
+        Rlgl.Viewport(vx, vy, vw, vh);
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fov * MathUtil.Deg2Rad, aspect, near, far));
+        var eyeGl = WorldSpace.ToGraphics(eye);
+        var forwardGl = WorldSpace.ToGraphics(forward);
+        var upGl = WorldSpace.ToGraphics(up);
+        Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(eyeGl, eyeGl + forwardGl, upGl));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0); // mirrored winding: the faces the library calls front are our back faces
+
+        var shader = (level.PerPixelShading ? _perPixel ?? _perVertex : _perVertex ?? _perPixel);
+        if (shader == null)
+        {
+            Once("no-shader", "No world shader compiled; drawing with the library's plain shader.");
+            _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        }
+        else
+        {
+            _material.Shader = shader.Shader;
+            var sunDir = scene.Sun != null ? WorldSpace.ToGraphics(Vector3.Normalize(scene.Sun.Transform.Forward)) : -Vector3.UnitY;
+            var sunColor = scene.Sun != null ? RaylibColors.ToVector(scene.Sun.Color) * Math.Max(0f, scene.Sun.Intensity) : Vector3.Zero;
+            shader.SetFrame(sunDir, sunColor, RaylibColors.ToVector(RenderSettings.Ambient), RaylibColors.ToVector(RenderSettings.FogColor), density, eyeGl);
+        }
+
+        var frustum = ViewFrustum.FromCamera(eye, forward, up, fov, aspect, near, far);
+        DrawTerrains(scene.Terrains, frustum, eye, level, shader);
+        DrawRenderers(scene.Renderers, frustum, eye, shader);
+        DrawParticles(scene.Bursts, frustum, forwardGl, upGl);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawSky(int x, int top, int w, int h, float pitchRadians, float fovDegrees)
+    {
+        float halfTan = MathF.Tan(fovDegrees * MathUtil.Deg2Rad * 0.5f);
+        float horizon = top + h * 0.5f + MathF.Tan(Math.Clamp(pitchRadians, -1.5f, 1.5f)) * (h * 0.5f) / halfTan;
+        var skyTop = RaylibColors.ToRaylib(RenderSettings.SkyTop.WithAlpha(1f));
+        var skyHorizon = RaylibColors.ToRaylib(RenderSettings.SkyHorizon.WithAlpha(1f));
+        int bandTop = (int)(horizon - h);
+        if (bandTop > top) DrawRectangle(x, top, w, bandTop - top, skyTop);
+        DrawRectangleGradientV(x, bandTop, w, h, skyTop, skyHorizon);
+    }
+
+    private void DrawTerrains(Terrain[] terrains, in ViewFrustum frustum, Vector3 eye, QualityLevel level, WorldShader? shader)
+    {
+        if (terrains.Length == 0) return;
+        shader?.SetDraw(0f, false, false);
+        SetAlbedo(RlColor.White, _defaultTexture);
+        foreach (var terrain in terrains)
+        {
+            if (!_terrains.TryGetValue(terrain, out var set))
+            {
+                set = new TerrainChunkSet();
+                _terrains.Add(terrain, set);
+                _terrainSets.Add(set);
+            }
+            set.Draw(terrain, frustum, eye, level.TerrainDetailDistance, (mesh, origin, triangles) =>
+            {
+                DrawMesh(mesh, _material, WorldSpace.ForDraw(Matrix4x4.CreateTranslation(origin)));
+                Stats.AddDraw(triangles);
+                Stats.AddTerrainChunk();
+            });
+        }
+    }
+
+    private void DrawRenderers(MeshRenderer[] renderers, in ViewFrustum frustum, Vector3 eye, WorldShader? shader)
+    {
+        _transparent.Clear();
+        foreach (var r in renderers)
+        {
+            var gpu = _meshes.Get(r.Mesh);
+            if (gpu == null) continue;
+            var world = gpu.Base * r.Transform.WorldMatrix;
+            var centre = Vector3.Transform(gpu.BoundsCentre, world);
+            if (!frustum.Intersects(centre, gpu.BoundsRadius * WorldSpace.MaxScale(world))) { Stats.AddCulled(); continue; }
+            if (r.Color.A < 0.999f) { _transparent.Add((r, gpu, world, Vector3.DistanceSquared(centre, eye))); continue; }
+            DrawOne(r, gpu, world, shader);
+        }
+        if (_transparent.Count == 0) return;
+        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var (r, gpu, world, _) in _transparent) DrawOne(r, gpu, world, shader);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawOne(MeshRenderer r, GpuMesh gpu, Matrix4x4 world, WorldShader? shader)
+    {
+        Texture2D texture = _defaultTexture;
+        if (r.Texture != null && _textures.Get(r.Texture) is { } tex) texture = tex;
+        SetAlbedo(RaylibColors.ToRaylib(r.Color), texture);
+        shader?.SetDraw(Math.Max(0f, r.Emission), r.Unlit, gpu.TwoSided);
+        if (gpu.TwoSided) Rlgl.DisableBackfaceCulling();
+        DrawMesh(gpu.Mesh, _material, WorldSpace.ForDraw(world));
+        if (gpu.TwoSided) Rlgl.EnableBackfaceCulling();
+        Stats.AddDraw(gpu.Triangles);
+    }
+
+    private void DrawParticles(ParticleBurst[] bursts, in ViewFrustum frustum, Vector3 forwardGl, Vector3 upGl)
+    {
+        var right = Vector3.Normalize(Vector3.Cross(forwardGl, upGl));
+        var up = Vector3.Cross(right, forwardGl);
+        long quads = 0;
+        foreach (var burst in bursts)
+        {
+            if (burst.AliveCount == 0) continue;
+            if (quads == 0)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.DisableDepthMask();
+            }
+            float half = Math.Max(0.001f, burst.Size) * 0.5f;
+            foreach (var p in burst.Particles)
+            {
+                if (!frustum.Intersects(p.Position, half * 1.5f)) continue;
+                float life = p.LifeFraction;
+                var c = RaylibColors.ToRaylib(burst.Color, 1f - life * life);
+                float s = half * (1f - 0.5f * life);
+                var centre = WorldSpace.ToGraphics(p.Position);
+                var dx = right * s;
+                var dy = up * s;
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Vertex(centre - dx - dy);
+                Vertex(centre + dx - dy);
+                Vertex(centre + dx + dy);
+                Vertex(centre - dx + dy);
+                Rlgl.End();
+                quads++;
+            }
+        }
+        if (quads == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Stats.AddDraw(quads * 2);
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    private void SetAlbedo(RlColor color, Texture2D texture)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (_hasTarget && _target.Texture.Width == w && _target.Texture.Height == h) return;
+        ReleaseTarget();
+        _target = LoadRenderTexture(w, h);
+        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _hasTarget = true;
+    }
+
+    private void ReleaseTarget()
+    {
+        if (!_hasTarget) return;
+        UnloadRenderTexture(_target);
+        _hasTarget = false;
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        _screenshotPath = null;
+        bool ok = false;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var image = LoadImageFromScreen();
+            ok = ExportImage(image, path);
+            UnloadImage(image);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"Screenshot {path} could not be written: {ex.Message}");
+        }
+        if (ok) Log.Info($"Screenshot written to {path}");
+        else Log.Error($"Screenshot {path} could not be written.");
+        ScreenshotTaken?.Invoke(path, ok);
+    }
+
+    private void Guard(string what, Action draw)
+    {
+        try { draw(); }
+        catch (Exception ex)
+        {
+            Once(what + ex.GetType().Name + ex.Message, $"Drawing the {what} failed: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}", error: true);
+        }
+    }
+
+    private void Once(string key, string message, bool error = false)
+    {
+        if (!_loggedOnce.Add(key)) return;
+        if (error) Log.Error(message);
+        else Log.Warning(message);
+    }
+
+    public void Dispose()
+    {
+        ReleaseTarget();
+        foreach (var set in _terrainSets) set.Dispose();
+        _terrainSets.Clear();
+        _meshes.Dispose();
+        _textures.Dispose();
+        SetAlbedo(RlColor.White, _defaultTexture);
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        UnloadMaterial(_material);
+        _perPixel?.Dispose();
+        _perVertex?.Dispose();
+    }
+}

@@ -1,0 +1,118 @@
+namespace Ridgeline.Engine.Raylib;
+
+/// <summary>
+/// The world shader in two forms: lit and fogged per pixel, or per vertex for the cheaper levels.
+/// Both take the sun's direction and colour, the ambient colour, exp-squared fog, an emission amount,
+/// an unlit switch and a two-sided switch (for meshes drawn without back-face culling).
+/// </summary>
+internal static class ShaderSources
+{
+    public const string PerPixelVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string PerPixelFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 viewPos;
+        uniform float emission;
+        uniform int unlit;
+        uniform int twoSided;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 toEye = viewPos - fragPosition;
+            vec3 n = normalize(fragNormal);
+            if (twoSided != 0 && dot(n, toEye) < 0.0) n = -n;
+            vec3 lit = albedo.rgb;
+            if (unlit == 0) lit = albedo.rgb * (ambient + lightColor * max(dot(n, -lightDir), 0.0));
+            lit += albedo.rgb * emission;
+            float d = fogDensity * length(toEye);
+            float f = exp(-d * d);
+            finalColor = vec4(mix(fogColor, lit, f), albedo.a);
+        }
+        """;
+
+    public const string PerVertexVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform float fogDensity;
+        uniform vec3 viewPos;
+        uniform float emission;
+        uniform int unlit;
+        uniform int twoSided;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out float fragFog;
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 toEye = viewPos - position;
+            if (twoSided != 0 && dot(n, toEye) < 0.0) n = -n;
+            fragLight = (unlit == 0 ? ambient + lightColor * max(dot(n, -lightDir), 0.0) : vec3(1.0)) + vec3(emission);
+            float d = fogDensity * length(toEye);
+            fragFog = exp(-d * d);
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string PerVertexFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(mix(fogColor, albedo.rgb * fragLight, fragFog), albedo.a);
+        }
+        """;
+}

@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Ridgeline.Engine.Raylib;
+
+/// <summary>
+/// The game window: opens it, gives the runtime its renderer and input, and runs the frame loop,
+/// feeding each frame's real duration to the runtime. F11 toggles fullscreen; F12 writes a
+/// screenshot into the screenshot folder. Check <see cref="DisplayCheck"/> before opening.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly WindowOptions _options;
+    private int _windowedWidth, _windowedHeight;
+    private bool _open;
+
+    private WindowHost(WindowOptions options) => _options = options;
+
+    public RaylibRenderer Renderer { get; private set; } = null!;
+    public RaylibInputSource Input { get; } = new();
+
+    /// <summary>Multisampling the window opened with.</summary>
+    public int Msaa { get; private set; }
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display.</summary>
+    public static WindowHost Open(WindowOptions options)
+    {
+        if (!DisplayCheck.IsAvailable(out string reason)) throw new InvalidOperationException(reason);
+        var host = new WindowHost(options);
+        host.OpenWindow();
+        return host;
+    }
+
+    private void OpenWindow()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        Msaa = _options.Msaa ?? QualitySettings.Current.Msaa;
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (Msaa >= 4) flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
+        InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("the window could not be created");
+        _open = true;
+        SetWindowMinSize(320, 200);
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(Math.Max(0, _options.TargetFps));
+        _windowedWidth = _options.Width;
+        _windowedHeight = _options.Height;
+        if (_options.Fullscreen) ToggleFullscreenMode();
+        Renderer = new RaylibRenderer(_options.TextureFolder ?? Path.Combine(AppContext.BaseDirectory, "Textures"));
+        QualitySettings.Changed += OnQualityChanged;
+        Log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()} open (OpenGL {Rlgl.GetVersion()}, MSAA {(Msaa >= 4 ? "4x" : "off")}).");
+    }
+
+    /// <summary>Connects the runtime to this window's renderer and input.</summary>
+    public void Attach(Runtime runtime)
+    {
+        runtime.Renderer = Renderer;
+        runtime.Input.Source = Input;
+        runtime.Input.WindowSize = new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight());
+    }
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits or <paramref name="frames"/> have run.
+    /// A screenshot path writes the last frame. Returns the number of frames run.
+    /// </summary>
+    public int Run(Runtime runtime, int? frames = null, string? screenshotPath = null, Action<int, double>? afterFrame = null)
+    {
+        Attach(runtime);
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        int done = 0;
+        bool shotTaken = false;
+        while (!runtime.QuitRequested && (frames == null || done < frames))
+        {
+            if (WindowShouldClose()) break;
+            HandleHostKeys();
+            bool lastFrame = frames != null && done == frames - 1;
+            if (lastFrame && screenshotPath != null) { Renderer.RequestScreenshot(screenshotPath); shotTaken = true; }
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)(now - last);
+            last = now;
+            runtime.Input.WindowSize = new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight());
+            runtime.RunFrame(dt);
+            done++;
+            afterFrame?.Invoke(done, clock.Elapsed.TotalSeconds - now);
+        }
+        if (screenshotPath != null && !shotTaken)
+        {
+            // The run ended early (window closed or the game quit): draw one more frame for the picture.
+            Renderer.RequestScreenshot(screenshotPath);
+            runtime.RunFrame((float)(clock.Elapsed.TotalSeconds - last));
+            done++;
+        }
+        return done;
+    }
+
+    private void HandleHostKeys()
+    {
+        if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreenMode();
+        if (IsKeyPressed(KeyboardKey.F12) && _options.ScreenshotFolder != null)
+        {
+            string name = $"ridgeline-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+            Renderer.RequestScreenshot(Path.Combine(_options.ScreenshotFolder, name));
+        }
+    }
+
+    /// <summary>Switches between the window and fullscreen at the monitor's size, restoring the window's size after.</summary>
+    public void ToggleFullscreenMode()
+    {
+        if (!IsWindowFullscreen())
+        {
+            _windowedWidth = GetScreenWidth();
+            _windowedHeight = GetScreenHeight();
+            int monitor = GetCurrentMonitor();
+            int w = GetMonitorWidth(monitor), h = GetMonitorHeight(monitor);
+            if (w > 0 && h > 0) SetWindowSize(w, h);
+            ToggleFullscreen();
+        }
+        else
+        {
+            ToggleFullscreen();
+            SetWindowSize(_windowedWidth, _windowedHeight);
+        }
+    }
+
+    private void OnQualityChanged(QualityLevel level)
+    {
+        if ((level.Msaa >= 4) != (Msaa >= 4))
+            Log.Info($"Quality '{level.Name}' asks for MSAA {(level.Msaa >= 4 ? "4x" : "off")}; it takes effect the next time the game starts.");
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        QualitySettings.Changed -= OnQualityChanged;
+        Renderer?.Dispose();
+        CloseWindow();
+        _open = false;
+    }
+}

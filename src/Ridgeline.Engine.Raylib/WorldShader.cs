@@ -1,0 +1,72 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Ridgeline.Engine.Raylib;
+
+/// <summary>One compiled form of the world shader with its uniform locations.</summary>
+internal sealed class WorldShader : IDisposable
+{
+    private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogDensity, _viewPos, _emission, _unlit, _twoSided;
+    private float _lastEmission = float.NaN;
+    private int _lastUnlit = -1, _lastTwoSided = -1;
+
+    private WorldShader(Shader shader)
+    {
+        Shader = shader;
+        _lightDir = GetShaderLocation(shader, "lightDir");
+        _lightColor = GetShaderLocation(shader, "lightColor");
+        _ambient = GetShaderLocation(shader, "ambient");
+        _fogColor = GetShaderLocation(shader, "fogColor");
+        _fogDensity = GetShaderLocation(shader, "fogDensity");
+        _viewPos = GetShaderLocation(shader, "viewPos");
+        _emission = GetShaderLocation(shader, "emission");
+        _unlit = GetShaderLocation(shader, "unlit");
+        _twoSided = GetShaderLocation(shader, "twoSided");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Compiles a form of the shader; null (with a log line) when the driver rejects it.</summary>
+    public static WorldShader? Load(string name, string vertex, string fragment)
+    {
+        var shader = LoadShaderFromMemory(vertex, fragment);
+        if (shader.Id == 0 || !IsShaderValid(shader))
+        {
+            Log.Error($"The {name} world shader did not compile; that form is not available.");
+            return null;
+        }
+        return new WorldShader(shader);
+    }
+
+    public void SetFrame(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 fogColor, float fogDensity, Vector3 viewPos)
+    {
+        Set(_lightDir, lightDir);
+        Set(_lightColor, lightColor);
+        Set(_ambient, ambient);
+        Set(_fogColor, fogColor);
+        if (_fogDensity >= 0) SetShaderValue(Shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
+        Set(_viewPos, viewPos);
+        _lastEmission = float.NaN;
+        _lastUnlit = _lastTwoSided = -1;
+    }
+
+    /// <summary>Per-draw switches; unchanged values are not sent again.</summary>
+    public void SetDraw(float emission, bool unlit, bool twoSided)
+    {
+        if (emission != _lastEmission && _emission >= 0) SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Float);
+        _lastEmission = emission;
+        int u = unlit ? 1 : 0, t = twoSided ? 1 : 0;
+        if (u != _lastUnlit && _unlit >= 0) SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Int);
+        if (t != _lastTwoSided && _twoSided >= 0) SetShaderValue(Shader, _twoSided, t, ShaderUniformDataType.Int);
+        _lastUnlit = u;
+        _lastTwoSided = t;
+    }
+
+    private void Set(int loc, Vector3 v)
+    {
+        if (loc >= 0) SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+    }
+
+    public void Dispose() => UnloadShader(Shader);
+}

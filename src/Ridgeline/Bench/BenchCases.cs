@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Numerics;
+using Ridgeline.Content;
+using Ridgeline.Engine;
+
+namespace Ridgeline.Bench;
+
+/// <summary>The benchmark table. Each case builds its own runtime and scene; windowed cases share one window.</summary>
+public static class BenchCases
+{
+    public static IReadOnlyList<BenchCase> All { get; } = new[]
+    {
+        new BenchCase("engine.objects-1000.headless", "< 0.5 ms per frame (median)", false, HeadlessObjects),
+        new BenchCase("render.cubes-1000.window", "< 16 ms per frame (median) at 1280x720", true, WindowedCubes),
+        new BenchCase("render.engine-demo.window", "< 16 ms per frame (median) at 1280x720", true, WindowedEngineDemo),
+    };
+
+    private const int WarmupFrames = 60;
+
+    /// <summary>1,000 active objects, each with a component that turns it every frame; no renderer.</summary>
+    private static BenchResult HeadlessObjects(BenchContext context)
+    {
+        var runtime = new Runtime();
+        runtime.Scenes.Catalogue.Register("Bench.Objects", 0, () =>
+        {
+            for (int i = 0; i < 1000; i++)
+            {
+                var obj = new GameObject($"Object {i}");
+                obj.Transform.Position = new Vector3(i % 40, 0, i / 40);
+                obj.AddComponent<BenchSpinner>();
+            }
+        });
+        runtime.Scenes.LoadNow("Bench.Objects");
+        runtime.RunFrames(WarmupFrames * 4);
+        var samples = new List<double>();
+        var watch = new Stopwatch();
+        for (int i = 0; i < 2000; i++)
+        {
+            watch.Restart();
+            runtime.RunFrame(1f / 60f);
+            samples.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        return BenchResult.FromSamples(samples, 0.5);
+    }
+
+    /// <summary>1,000 lit, turning cubes in view of one camera under a sun, with fog.</summary>
+    private static BenchResult WindowedCubes(BenchContext context)
+    {
+        var runtime = new Runtime();
+        runtime.Scenes.Catalogue.Register("Bench.Cubes", 0, () =>
+        {
+            RenderSettings.Reset();
+            var camera = new GameObject("Camera").AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(0, 30, -42);
+            camera.Transform.LookAt(new Vector3(0, 0, 18));
+            new GameObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(50, 30, 0);
+            for (int i = 0; i < 1000; i++)
+            {
+                var cube = new GameObject($"Cube {i}");
+                cube.Transform.Position = new Vector3((i % 40 - 19.5f) * 2f, 0.5f, (i / 40) * 2f);
+                var r = cube.AddComponent<MeshRenderer>();
+                r.Mesh = Mesh.Cube;
+                r.Color = Color.Lerp(Color.Rgb(220, 120, 60), Color.Rgb(60, 140, 220), i / 1000f);
+                cube.AddComponent<BenchSpinner>();
+            }
+        });
+        runtime.Scenes.LoadNow("Bench.Cubes");
+        return MeasureWindow(context, runtime);
+    }
+
+    /// <summary>The engine demo scene: terrain, lit props in fog, UI, particles.</summary>
+    private static BenchResult WindowedEngineDemo(BenchContext context)
+    {
+        var runtime = new Runtime();
+        SceneRegistry.RegisterAll(runtime.Scenes.Catalogue);
+        runtime.Scenes.LoadNow("EngineDemo");
+        return MeasureWindow(context, runtime);
+    }
+
+    private static BenchResult MeasureWindow(BenchContext context, Runtime runtime)
+    {
+        var window = context.Window;
+        var samples = new List<double>();
+        long triangles = 0;
+        int draws = 0;
+        window.Run(runtime, WarmupFrames + 300, afterFrame: (frame, ms) =>
+        {
+            if (frame <= WarmupFrames) return;
+            samples.Add(ms * 1000.0);
+            triangles = Math.Max(triangles, window.Renderer.Stats.LastTriangles);
+            draws = Math.Max(draws, window.Renderer.Stats.LastDrawCalls);
+        });
+        runtime.Renderer = null;
+        return BenchResult.FromSamples(samples, 16.0, triangles, draws, $"quality {QualitySettings.Current.Name}, MSAA {(window.Msaa >= 4 ? "4x" : "off")}");
+    }
+}

@@ -1,0 +1,14 @@
+namespace Ridgeline.Bench;
+
+/// <summary>Frame times of a bench case in milliseconds, what the frames drew, and whether the goal was met.</summary>
+public sealed record BenchResult(double MedianMs, double P95Ms, double MeanMs, long Triangles, int DrawCalls, bool MetGoal, string Note = "")
+{
+    public static BenchResult FromSamples(IReadOnlyList<double> samplesMs, double goalMs, long triangles = 0, int drawCalls = 0, string note = "")
+    {
+        var sorted = samplesMs.OrderBy(x => x).ToArray();
+        if (sorted.Length == 0) return new BenchResult(double.NaN, double.NaN, double.NaN, triangles, drawCalls, false, "no samples");
+        double median = sorted[sorted.Length / 2];
+        double p95 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))];
+        return new BenchResult(median, p95, sorted.Average(), triangles, drawCalls, median < goalMs, note);
+    }
+}

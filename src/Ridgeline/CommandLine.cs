@@ -1,0 +1,132 @@
+using System.Globalization;
+using Ridgeline.Engine;
+
+namespace Ridgeline;
+
+/// <summary>Reads the app's flags. Unknown <c>--key value</c> pairs are kept as configuration settings.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Ridgeline - offroad driving
+
+        Usage: Ridgeline [options]
+
+          --data-dir DIR          where prefs.json, ridgeline.log and screenshots/ live
+                                  (default: $XDG_DATA_HOME/Ridgeline or ~/.local/share/Ridgeline)
+          --headless              run without a window, frames as fast as possible
+          --frame-time S          simulated frame time of a headless run (default 0.016667)
+          --frames N              exit after N frames
+          --screenshot FILE       write the last frame as a PNG (windowed only)
+          --scene NAME            open this scene instead of build index 0
+          --pref-int KEY=N        write a preference before the first scene starts
+          --pref-float KEY=X
+          --pref-string KEY=TEXT
+          --windowed WxH          window size (default 1280x720)
+          --fullscreen            start in fullscreen
+          --quality N             start at renderer quality level N (0 Full, 1 Low, 2 Reduced, 3 Medium, 4 High)
+          --bench [NAME]          run the benchmark table (or the cases whose name contains NAME)
+          --help                  show this text
+          --KEY VALUE             any other setting, passed to the configuration
+
+        Keys: F11 fullscreen, F12 screenshot into <data>/screenshots/.
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count) throw new CommandLineException($"{arg} needs a value");
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--help" or "-h" or "-?": o.ShowHelp = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--scene": o.SceneName = Value(); break;
+                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--frames":
+                    o.Frames = ParseInt(arg, Value());
+                    if (o.Frames < 1) throw new CommandLineException("--frames must be at least 1");
+                    break;
+                case "--frame-time":
+                    o.FrameTime = ParseFloat(arg, Value());
+                    if (!(o.FrameTime > 0f && o.FrameTime <= 1f)) throw new CommandLineException("--frame-time must be above 0 and at most 1 second");
+                    o.FrameTimeGiven = true;
+                    break;
+                case "--windowed":
+                    (o.WindowWidth, o.WindowHeight) = ParseSize(Value());
+                    break;
+                case "--quality":
+                    o.Quality = ParseInt(arg, Value());
+                    if (o.Quality < 0 || o.Quality >= QualitySettings.Levels.Count)
+                        throw new CommandLineException($"--quality must be 0 to {QualitySettings.Levels.Count - 1}");
+                    break;
+                case "--bench":
+                    o.Bench = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.BenchFilter = args[++i];
+                    break;
+                case "--pref-int":
+                {
+                    var (key, text) = SplitPair(arg, Value());
+                    o.PrefInts.Add((key, ParseInt(arg, text)));
+                    break;
+                }
+                case "--pref-float":
+                {
+                    var (key, text) = SplitPair(arg, Value());
+                    o.PrefFloats.Add((key, ParseFloat(arg, text)));
+                    break;
+                }
+                case "--pref-string":
+                    o.PrefStrings.Add(SplitPair(arg, Value()));
+                    break;
+                default:
+                    if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+                        throw new CommandLineException($"unexpected argument '{arg}' (see --help)");
+                    string name = arg[2..];
+                    int eq = name.IndexOf('=');
+                    if (eq > 0) o.Settings[name[..eq]] = name[(eq + 1)..];
+                    else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.Settings[name] = args[++i];
+                    else o.Settings[name] = "true";
+                    break;
+            }
+        }
+        if (o.Headless && o.ScreenshotPath != null)
+            throw new CommandLineException("--screenshot needs a window; a --headless run cannot write one");
+        if (o.Headless && (o.WindowWidth != null || o.Fullscreen))
+            throw new CommandLineException("--windowed and --fullscreen need a window; they cannot be combined with --headless");
+        return o;
+    }
+
+    private static int ParseInt(string flag, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)
+            ? v : throw new CommandLineException($"{flag}: '{text}' is not a whole number");
+
+    private static float ParseFloat(string flag, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)
+            ? v : throw new CommandLineException($"{flag}: '{text}' is not a number");
+
+    private static (string Key, string Value) SplitPair(string flag, string text)
+    {
+        int eq = text.IndexOf('=');
+        if (eq <= 0) throw new CommandLineException($"{flag} expects KEY=VALUE, got '{text}'");
+        return (text[..eq], text[(eq + 1)..]);
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 320 and <= 16384 && h is >= 200 and <= 16384)
+            return (w, h);
+        throw new CommandLineException($"--windowed expects WIDTHxHEIGHT (at least 320x200), got '{text}'");
+    }
+}

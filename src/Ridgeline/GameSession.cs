@@ -1,0 +1,105 @@
+using Ridgeline.Content;
+using Ridgeline.Engine;
+
+namespace Ridgeline;
+
+/// <summary>
+/// One run of the game: the data folder, the engine log sinks, the runtime with every scene
+/// registered and the start-up preferences written. Hosts (window, headless, bench) drive it.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    /// <summary>Opened when build index 0 is not registered (until the game's first scene exists).</summary>
+    public const string FallbackScene = "EngineDemo";
+
+    private readonly List<ILogSink> _sinks = new();
+
+    private GameSession(string dataFolder) => DataFolder = dataFolder;
+
+    public string DataFolder { get; }
+    public string ScreenshotFolder => Path.Combine(DataFolder, "screenshots");
+    public Runtime Runtime { get; private set; } = null!;
+
+    /// <summary>Prepares the data folder and log, and builds the runtime. Throws <see cref="StartupException"/>.</summary>
+    public static GameSession Create(LaunchOptions options, IInputSource? input = null)
+    {
+        string folder;
+        try
+        {
+            folder = Path.GetFullPath(options.DataDir ?? Ridgeline.DataFolder.Default());
+            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(Path.Combine(folder, "screenshots"));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new StartupException($"the data folder '{options.DataDir ?? "(default)"}' cannot be used: {ex.Message}", ex);
+        }
+
+        var session = new GameSession(folder);
+        try
+        {
+            session.AddSink(new ConsoleLogSink());
+            session.AddSink(new FileLogSink(Path.Combine(folder, "ridgeline.log")));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            session.Dispose();
+            throw new StartupException($"the log file in '{folder}' cannot be written: {ex.Message}", ex);
+        }
+
+        Log.Info($"Ridgeline {typeof(GameSession).Assembly.GetName().Version?.ToString(3)} starting; data folder {folder}");
+        if (options.Quality is int quality) QualitySettings.SetQualityLevel(quality);
+        session.Runtime = new Runtime(new RuntimeOptions { DataFolder = folder, InputSource = input });
+        session.WriteStartupPrefs(options);
+        foreach (var key in options.Settings.Keys) Log.Info($"Setting '{key}' given on the command line.");
+        SceneRegistry.RegisterAll(session.Runtime.Scenes.Catalogue);
+        return session;
+    }
+
+    /// <summary>The scene to open: --scene, else build index 0, else the engine demo.</summary>
+    public string ChooseFirstScene(string? requested)
+    {
+        var catalogue = Runtime.Scenes.Catalogue;
+        if (requested != null)
+        {
+            if (catalogue.Contains(requested)) return requested;
+            string known = string.Join(", ", catalogue.Entries.Select(e => e.Name));
+            throw new StartupException($"there is no scene named '{requested}' (scenes: {known})");
+        }
+        var first = catalogue.Find(0);
+        if (first != null) return first.Name;
+        if (catalogue.Contains(FallbackScene))
+        {
+            Log.Warning($"No scene has build index 0; opening '{FallbackScene}' instead.");
+            return FallbackScene;
+        }
+        throw new StartupException("no scene is registered at build index 0");
+    }
+
+    public void OpenFirstScene(string? requested) => Runtime.Scenes.LoadNow(ChooseFirstScene(requested));
+
+    private void WriteStartupPrefs(LaunchOptions options)
+    {
+        var prefs = Runtime.Prefs;
+        foreach (var (key, value) in options.PrefInts) prefs.SetInt(key, value);
+        foreach (var (key, value) in options.PrefFloats) prefs.SetFloat(key, value);
+        foreach (var (key, value) in options.PrefStrings) prefs.SetString(key, value);
+        prefs.Save();
+    }
+
+    private void AddSink(ILogSink sink)
+    {
+        _sinks.Add(sink);
+        Log.AddSink(sink);
+    }
+
+    public void Dispose()
+    {
+        foreach (var sink in _sinks)
+        {
+            Log.RemoveSink(sink);
+            (sink as IDisposable)?.Dispose();
+        }
+        _sinks.Clear();
+    }
+}
