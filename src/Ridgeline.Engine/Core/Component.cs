@@ -20,6 +20,9 @@ public abstract class Component
     internal bool MarkedForDestroy { get; set; }
     internal bool EnabledCalled { get; set; }
 
+    /// <summary>The per-frame hooks this component's type overrides, known once it wakes.</summary>
+    internal HookMask Hooks;
+
     /// <summary>Disabled components get no per-frame hooks; switching calls OnEnable or OnDisable.</summary>
     public bool Enabled
     {

@@ -37,7 +37,11 @@ public sealed class GameObject
         get => _layer;
         set
         {
-            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), "layers run from 0 to 31");
+            if (value is < 0 or > 31)
+            {
+                Log.Error($"Layer {value} of '{Name}' is outside 0 to 31; it stays on layer {_layer}.");
+                return;
+            }
             _layer = value;
         }
     }
@@ -56,7 +60,8 @@ public sealed class GameObject
 
     public bool IsDestroyed { get; internal set; }
     internal bool MarkedForDestroy { get; set; }
-    internal bool SurvivesLoads { get; set; }
+    /// <summary>Objects of the survivors' scene are kept when another scene loads.</summary>
+    internal bool SurvivesLoads => Scene == Scene.Survivors;
     internal bool PendingBuild { get; set; }
 
     public IReadOnlyList<Component> Components => _components;

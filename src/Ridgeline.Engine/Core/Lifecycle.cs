@@ -11,21 +11,67 @@ public sealed class Lifecycle
 {
     private readonly Runtime _runtime;
     private readonly List<Component> _live = new();
-    private Component[] _liveSnapshot = Array.Empty<Component>();
-    private bool _liveChanged;
+    private bool _liveHasDestroyed;
+    private readonly HookList _update = new(HookMask.Update);
+    private readonly HookList _fixedUpdate = new(HookMask.FixedUpdate);
+    private readonly HookList _lateUpdate = new(HookMask.LateUpdate);
     private readonly List<Component> _pendingStart = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
-    private readonly List<(GameObject Obj, float Due)> _timedDestroys = new();
+    private readonly List<(GameObject Obj, double Due)> _timedDestroys = new();
     private readonly List<GameObject> _built = new();
     private int _buildDepth;
 
     internal Lifecycle(Runtime runtime) => _runtime = runtime;
 
     /// <summary>Components that have woken and are not destroyed, in wake order.</summary>
-    public IReadOnlyList<Component> Live => _live;
+    public IReadOnlyList<Component> Live
+    {
+        get
+        {
+            CompactLive();
+            return _live;
+        }
+    }
 
     public bool IsBuilding => _buildDepth > 0;
+
+    /// <summary>The components of one per-frame hook, in wake order, as an array rebuilt only on change.</summary>
+    private sealed class HookList(HookMask hook)
+    {
+        private readonly List<Component> _items = new();
+        private Component[] _snapshot = Array.Empty<Component>();
+        private bool _changed;
+        private bool _hasDestroyed;
+
+        public void Add(Component c)
+        {
+            if ((c.Hooks & hook) == 0) return;
+            _items.Add(c);
+            _changed = true;
+        }
+
+        public void Removed(Component c)
+        {
+            if ((c.Hooks & hook) != 0) _hasDestroyed = true;
+        }
+
+        public Component[] Snapshot()
+        {
+            if (_hasDestroyed)
+            {
+                _items.RemoveAll(static c => c.State == LifecycleState.Destroyed);
+                _hasDestroyed = false;
+                _changed = true;
+            }
+            if (_changed)
+            {
+                _snapshot = _items.ToArray();
+                _changed = false;
+            }
+            return _snapshot;
+        }
+    }
 
     /// <summary>Opens a build scope; hooks of objects created inside it wait until the outermost scope closes.</summary>
     public IDisposable BeginBuild()
@@ -84,6 +130,8 @@ public sealed class Lifecycle
                 _runtime.Sequences.StopAll(c);
             }
         }
+        // A hook above may have switched the object back; its children follow what it is now.
+        if (obj.ActiveInHierarchy != active) return;
         foreach (var child in obj.Transform.Children.ToArray())
             if (child.GameObject.ActiveSelf) HierarchyActiveChanged(child.GameObject, active);
     }
@@ -97,12 +145,15 @@ public sealed class Lifecycle
 
     private void Activate(Component c)
     {
-        if (c.State == LifecycleState.Destroyed || c.MarkedForDestroy) return;
+        if (c.State == LifecycleState.Destroyed || c.MarkedForDestroy || !c.GameObject.ActiveInHierarchy) return;
         if (c.State == LifecycleState.Created)
         {
             c.State = LifecycleState.Awoken;
+            c.Hooks = HookMasks.Of(c.GetType());
             _live.Add(c);
-            _liveChanged = true;
+            _update.Add(c);
+            _fixedUpdate.Add(c);
+            _lateUpdate.Add(c);
             Call(c, "Awake", c.Awake);
         }
         if (!c.Enabled || c.EnabledCalled || !c.GameObject.ActiveInHierarchy || c.State == LifecycleState.Destroyed) return;
@@ -111,7 +162,7 @@ public sealed class Lifecycle
         if (c.State == LifecycleState.Awoken) _pendingStart.Add(c);
     }
 
-    private void Deactivate(Component c)
+    private static void Deactivate(Component c)
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
@@ -133,30 +184,38 @@ public sealed class Lifecycle
         }
     }
 
-    private Component[] Snapshot()
+    internal void RunUpdate()
     {
-        if (_liveChanged)
+        foreach (var c in _update.Snapshot())
         {
-            _liveSnapshot = _live.ToArray();
-            _liveChanged = false;
-        }
-        return _liveSnapshot;
-    }
-
-    internal void RunUpdate() => RunHook(HookMask.Update, "Update", static c => c.Update());
-    internal void RunFixedUpdate() => RunHook(HookMask.FixedUpdate, "FixedUpdate", static c => c.FixedUpdate());
-    internal void RunLateUpdate() => RunHook(HookMask.LateUpdate, "LateUpdate", static c => c.LateUpdate());
-
-    private void RunHook(HookMask hook, string name, Action<Component> call)
-    {
-        foreach (var c in Snapshot())
-        {
-            if ((HookMasks.Of(c.GetType()) & hook) == 0) continue;
-            if (c.State != LifecycleState.Started || c.MarkedForDestroy || !c.IsActiveAndEnabled) continue;
-            try { call(c); }
-            catch (Exception ex) { LogFailure(c, name, ex); }
+            if (!ShouldTick(c)) continue;
+            try { c.Update(); }
+            catch (Exception ex) { LogFailure(c, "Update", ex); }
         }
     }
+
+    internal void RunFixedUpdate()
+    {
+        foreach (var c in _fixedUpdate.Snapshot())
+        {
+            if (!ShouldTick(c)) continue;
+            try { c.FixedUpdate(); }
+            catch (Exception ex) { LogFailure(c, "FixedUpdate", ex); }
+        }
+    }
+
+    internal void RunLateUpdate()
+    {
+        foreach (var c in _lateUpdate.Snapshot())
+        {
+            if (!ShouldTick(c)) continue;
+            try { c.LateUpdate(); }
+            catch (Exception ex) { LogFailure(c, "LateUpdate", ex); }
+        }
+    }
+
+    private static bool ShouldTick(Component c) =>
+        c.State == LifecycleState.Started && c.EnabledCalled && !c.MarkedForDestroy && !c.GameObject.MarkedForDestroy;
 
     /// <summary>Delivers a message (a contact, a pause) to the enabled components of an active object.</summary>
     public void Send(GameObject obj, string hookName, Action<Component> call)
@@ -182,14 +241,16 @@ public sealed class Lifecycle
         catch (Exception ex) { LogFailure(c, name, ex); }
     }
 
-    private static void LogFailure(Component c, string hook, Exception ex) =>
+    internal static void LogFailure(Component c, string hook, Exception ex) =>
         Log.Error($"{c.GetType().Name} on '{c.GameObject?.Name}' failed in {hook}: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}");
 
+    /// <summary>Marks an object and everything below it; marked objects get no more per-frame hooks.</summary>
     internal void MarkDestroy(GameObject obj)
     {
         if (obj.IsDestroyed || obj.MarkedForDestroy) return;
         obj.MarkedForDestroy = true;
         _destroyQueue.Add(obj);
+        foreach (var child in obj.Transform.Children) MarkDestroy(child.GameObject);
     }
 
     internal void MarkDestroy(Component c)
@@ -199,15 +260,17 @@ public sealed class Lifecycle
         _componentDestroyQueue.Add(c);
     }
 
-    internal void DestroyLater(GameObject obj, float delay) => _timedDestroys.Add((obj, _runtime.Clock.Time + delay));
+    internal void DestroyLater(GameObject obj, float delay) => _timedDestroys.Add((obj, _runtime.Clock.TimeExact + delay));
 
     internal void RunDueDestroys()
     {
+        if (_timedDestroys.Count == 0) return;
+        double now = _runtime.Clock.TimeExact + GameClock.DueTolerance;
         for (int i = _timedDestroys.Count - 1; i >= 0; i--)
         {
             var (obj, due) = _timedDestroys[i];
             if (obj.IsDestroyed) _timedDestroys.RemoveAt(i);
-            else if (_runtime.Clock.Time >= due)
+            else if (now >= due)
             {
                 _timedDestroys.RemoveAt(i);
                 MarkDestroy(obj);
@@ -227,6 +290,7 @@ public sealed class Lifecycle
             _destroyQueue.Clear();
             foreach (var o in objs) DestroyNow(o);
         }
+        _runtime.Objects.Compact();
     }
 
     /// <summary>Disables and destroys an object tree at once: every OnDisable first, then every OnDestroy.</summary>
@@ -263,11 +327,25 @@ public sealed class Lifecycle
 
     private void Finish(Component c)
     {
+        if (c.State == LifecycleState.Destroyed) return;
         _runtime.Sequences.StopAll(c);
         _runtime.DelayedCalls.Cancel(c, null);
         bool woke = c.State != LifecycleState.Created;
         c.State = LifecycleState.Destroyed;
-        if (_live.Remove(c)) _liveChanged = true;
-        if (woke) Call(c, "OnDestroy", c.OnDestroy);
+        if (woke)
+        {
+            _liveHasDestroyed = true;
+            _update.Removed(c);
+            _fixedUpdate.Removed(c);
+            _lateUpdate.Removed(c);
+            Call(c, "OnDestroy", c.OnDestroy);
+        }
+    }
+
+    private void CompactLive()
+    {
+        if (!_liveHasDestroyed) return;
+        _live.RemoveAll(static c => c.State == LifecycleState.Destroyed);
+        _liveHasDestroyed = false;
     }
 }

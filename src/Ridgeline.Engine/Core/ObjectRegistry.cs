@@ -6,13 +6,28 @@ public sealed class ObjectRegistry
     private readonly List<GameObject> _objects = new();
     private readonly Runtime _runtime;
     private long _nextId;
+    private int _destroyedCount;
 
     internal ObjectRegistry(Runtime runtime) => _runtime = runtime;
 
-    public int Count => _objects.Count;
+    public int Count
+    {
+        get
+        {
+            Compact();
+            return _objects.Count;
+        }
+    }
 
     /// <summary>All live objects, active or not, in creation order.</summary>
-    public IReadOnlyList<GameObject> All => _objects;
+    public IReadOnlyList<GameObject> All
+    {
+        get
+        {
+            Compact();
+            return _objects;
+        }
+    }
 
     internal long Register(GameObject obj)
     {
@@ -22,7 +37,16 @@ public sealed class ObjectRegistry
         return ++_nextId;
     }
 
-    internal void Unregister(GameObject obj) => _objects.Remove(obj);
+    /// <summary>Notes that a destroyed object leaves; the list drops it at the next compaction.</summary>
+    internal void Unregister(GameObject obj) => _destroyedCount++;
+
+    /// <summary>Drops destroyed objects in one pass (a scene switch destroys thousands at once).</summary>
+    internal void Compact()
+    {
+        if (_destroyedCount == 0) return;
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _destroyedCount = 0;
+    }
 
     public IEnumerable<GameObject> Active()
     {
@@ -33,8 +57,11 @@ public sealed class ObjectRegistry
 
     public GameObject? FindActive(Func<GameObject, bool> predicate)
     {
-        foreach (var o in _objects)
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
             if (!o.IsDestroyed && !o.MarkedForDestroy && o.ActiveInHierarchy && predicate(o)) return o;
+        }
         return null;
     }
 

@@ -25,26 +25,24 @@ public static class Objects
     public static void DontDestroyOnLoad(GameObject obj)
     {
         var root = obj.Transform.Root.GameObject;
-        root.SurvivesLoads = true;
         root.Runtime.Objects.MoveToScene(root, Scene.Survivors);
     }
 
-    /// <summary>Builds a copy of a template at a place, awake at once when active.</summary>
-    public static GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        var obj = Instantiate(template, parent);
-        obj.Transform.Position = position;
-        obj.Transform.Rotation = rotation;
-        return obj;
-    }
+    /// <summary>Builds a copy of a template placed in the world; it wakes (when active) already in place.</summary>
+    public static GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Build(template, parent, t => t.SetPositionAndRotation(position, rotation));
 
-    public static GameObject Instantiate(Template template, Transform? parent = null)
+    /// <summary>Builds a copy of a template; it wakes (when active) once fully built.</summary>
+    public static GameObject Instantiate(Template template, Transform? parent = null) => Build(template, parent, null);
+
+    private static GameObject Build(Template template, Transform? parent, Action<Transform>? place)
     {
         var runtime = Runtime.Current;
         using (runtime.Lifecycle.BeginBuild())
         {
             var obj = template.Build(parent);
             obj.Name = template.Name + CopySuffix;
+            place?.Invoke(obj.Transform);
             return obj;
         }
     }

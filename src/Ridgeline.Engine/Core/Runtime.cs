@@ -36,6 +36,9 @@ public sealed class Runtime
 
     public static bool HasCurrent => _current != null;
 
+    /// <summary>Forgets the current runtime (the static reset between tests).</summary>
+    internal static void ClearCurrent() => _current = null;
+
     public RuntimeOptions Options { get; }
     public string? DataFolder => Options.DataFolder;
     public GameClock Clock { get; } = new();
@@ -77,38 +80,42 @@ public sealed class Runtime
     public void RunFrame(float realDeltaTime)
     {
         Clock.BeginFrame(realDeltaTime);
-        Input.ClearOverrides();
-        Input.BeginFrame();
-        foreach (var hook in _frameHooks) RunGuarded("input", hook);
-        RunGuarded("web answers", Web.Pump);
-        Lifecycle.RunPendingStarts();
-
-        int steps = 0;
-        while (Clock.FixedAccumulator >= Clock.FixedDeltaTime - 1e-6f && steps < MaxFixedStepsPerFrame)
+        try
         {
-            Clock.FixedAccumulator -= Clock.FixedDeltaTime;
-            Clock.InFixedStep = true;
-            Clock.AdvanceFixed();
-            Lifecycle.RunFixedUpdate();
-            foreach (var system in _fixedSystems) RunGuarded("fixed step", () => system.Step(Clock.FixedDeltaTime));
-            Sequences.ResumeFixed();
-            Clock.InFixedStep = false;
-            steps++;
-        }
-        if (steps == MaxFixedStepsPerFrame) Clock.FixedAccumulator = Math.Min(Clock.FixedAccumulator, Clock.FixedDeltaTime);
+            Input.ClearOverrides();
+            Input.BeginFrame();
+            for (int i = 0; i < _frameHooks.Count; i++) RunGuarded("input", _frameHooks[i]);
+            RunGuarded("web answers", Web.Pump);
+            Lifecycle.RunPendingStarts();
 
-        Lifecycle.RunPendingStarts();
-        Lifecycle.RunUpdate();
-        Sequences.ResumeFrame();
-        DelayedCalls.RunDue();
-        Lifecycle.RunDueDestroys();
-        Lifecycle.RunLateUpdate();
-        RunGuarded("audio", () => Audio.Update(Clock.UnscaledDeltaTime));
-        if (Renderer != null) RunGuarded("render", () => Renderer.Render(this));
-        Lifecycle.FlushDestroys();
-        Scenes.FinishFrame();
-        Prefs.Save();
-        Clock.EndFrame();
+            int steps = 0;
+            while (steps < MaxFixedStepsPerFrame && Clock.TryTakeFixedStep())
+            {
+                Clock.InFixedStep = true;
+                try
+                {
+                    Lifecycle.RunFixedUpdate();
+                    for (int i = 0; i < _fixedSystems.Count; i++) StepGuarded(_fixedSystems[i]);
+                    Sequences.ResumeFixed();
+                }
+                finally { Clock.InFixedStep = false; }
+                steps++;
+            }
+            if (steps == MaxFixedStepsPerFrame) Clock.DropFixedBacklog();
+
+            Lifecycle.RunPendingStarts();
+            Lifecycle.RunUpdate();
+            Sequences.ResumeFrame();
+            DelayedCalls.RunDue();
+            Lifecycle.RunDueDestroys();
+            Lifecycle.RunLateUpdate();
+            UpdateAudioGuarded();
+            if (Renderer != null) RenderGuarded(Renderer);
+            Lifecycle.FlushDestroys();
+            Scenes.FinishFrame();
+            Prefs.Save();
+        }
+        finally { Clock.EndFrame(); }
     }
 
     /// <summary>Runs frames of a fixed duration (the headless host and tests).</summary>
@@ -117,12 +124,22 @@ public sealed class Runtime
         for (int i = 0; i < count; i++) RunFrame(frameTime);
     }
 
-    /// <summary>Runs frames until that much scaled game time has passed (or a frame cap is hit).</summary>
+    /// <summary>
+    /// Runs frames until that much scaled game time has passed. Slow motion takes as many frames as it
+    /// needs; a clock frozen by a time scale of 0 ends the run after ten times the frames the span
+    /// would take at normal speed.
+    /// </summary>
     public void RunSeconds(float gameSeconds, float frameTime = 1f / 60f)
     {
-        float end = Clock.Time + gameSeconds;
-        int cap = (int)Math.Ceiling(gameSeconds / frameTime * 4) + 10;
-        while (Clock.Time < end - 1e-5f && cap-- > 0) RunFrame(frameTime);
+        if (!(frameTime > 0f) || !float.IsFinite(frameTime) || !float.IsFinite(gameSeconds))
+        {
+            Log.Error($"RunSeconds({gameSeconds}, {frameTime}) needs a finite span and a positive frame time; no frames run.");
+            return;
+        }
+        double end = Clock.TimeExact + gameSeconds;
+        double step = Math.Min(frameTime, Clock.MaximumDeltaTime);
+        long cap = (long)Math.Ceiling(gameSeconds / step * 10) + 10;
+        while (Clock.TimeExact < end - GameClock.DueTolerance && cap-- > 0) RunFrame(frameTime);
     }
 
     /// <summary>Tells every component the application paused or resumed.</summary>
@@ -139,6 +156,27 @@ public sealed class Runtime
     private static void RunGuarded(string what, Action action)
     {
         try { action(); }
-        catch (Exception ex) { Log.Error($"The {what} phase failed: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}"); }
+        catch (Exception ex) { LogPhaseFailure(what, ex); }
     }
+
+    private void StepGuarded(IFixedStepSystem system)
+    {
+        try { system.Step(Clock.FixedDeltaTime); }
+        catch (Exception ex) { LogPhaseFailure($"fixed step of {system.GetType().Name}", ex); }
+    }
+
+    private void UpdateAudioGuarded()
+    {
+        try { Audio.Update(Clock.UnscaledDeltaTime); }
+        catch (Exception ex) { LogPhaseFailure("audio", ex); }
+    }
+
+    private void RenderGuarded(IFrameRenderer renderer)
+    {
+        try { renderer.Render(this); }
+        catch (Exception ex) { LogPhaseFailure("render", ex); }
+    }
+
+    private static void LogPhaseFailure(string what, Exception ex) =>
+        Log.Error($"The {what} phase failed: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}");
 }

@@ -145,7 +145,16 @@ public sealed class Transform
     {
         if (parent == Parent) return;
         for (var p = parent; p != null; p = p.Parent)
-            if (p == this) throw new InvalidOperationException("a transform cannot be parented below itself");
+        {
+            if (p != this) continue;
+            Log.Error($"'{Name}' can't be parented below '{parent!.Name}', which is itself or one of its children; the parent stays.");
+            return;
+        }
+        if (GameObject.IsDestroyed || (parent != null && parent.GameObject.IsDestroyed))
+        {
+            Log.Error($"'{Name}' can't be parented: it or its new parent is destroyed.");
+            return;
+        }
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;

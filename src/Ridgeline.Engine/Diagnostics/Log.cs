@@ -14,21 +14,47 @@ public interface ILogSink
 
 /// <summary>
 /// The engine log. Plain text lines; every sink gets every line. Sinks are process-wide, like the
-/// rest of the engine's static state, and a failing sink never stops the caller.
+/// rest of the engine's static state, and a failing sink never stops the caller. Sinks the host adds
+/// for the whole run (console, log file) are kept by <see cref="EngineStatics.Reset"/>; the others
+/// (a test's capture) are dropped there.
 /// </summary>
 public static class Log
 {
-    private static readonly List<ILogSink> Sinks = new();
+    private static readonly List<(ILogSink Sink, bool KeepOnReset)> Sinks = new();
     private static readonly object Gate = new();
+    private static ILogSink[] _snapshot = Array.Empty<ILogSink>();
 
-    public static void AddSink(ILogSink sink)
+    /// <summary>Adds a sink that lasts until removed or until the next static reset.</summary>
+    public static void AddSink(ILogSink sink) => AddSink(sink, keepOnReset: false);
+
+    /// <summary>Adds a sink; <paramref name="keepOnReset"/> keeps it across static resets (the host's sinks).</summary>
+    public static void AddSink(ILogSink sink, bool keepOnReset)
     {
-        lock (Gate) Sinks.Add(sink);
+        ArgumentNullException.ThrowIfNull(sink);
+        lock (Gate)
+        {
+            Sinks.Add((sink, keepOnReset));
+            _snapshot = Sinks.Select(s => s.Sink).ToArray();
+        }
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (Gate) Sinks.Remove(sink);
+        lock (Gate)
+        {
+            Sinks.RemoveAll(s => ReferenceEquals(s.Sink, sink));
+            _snapshot = Sinks.Select(s => s.Sink).ToArray();
+        }
+    }
+
+    /// <summary>Drops every sink that was not added to be kept across resets.</summary>
+    internal static void RemoveTransientSinks()
+    {
+        lock (Gate)
+        {
+            Sinks.RemoveAll(s => !s.KeepOnReset);
+            _snapshot = Sinks.Select(s => s.Sink).ToArray();
+        }
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -37,9 +63,8 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        ILogSink[] sinks;
-        lock (Gate) sinks = Sinks.ToArray();
-        var entry = new LogEntry(level, message);
+        var sinks = Volatile.Read(ref _snapshot);
+        var entry = new LogEntry(level, message ?? "");
         foreach (var sink in sinks)
         {
             try { sink.Write(entry); }

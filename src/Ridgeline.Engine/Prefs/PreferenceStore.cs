@@ -15,6 +15,7 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, (Kind Kind, object Value)> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
+    private bool _failing;
 
     /// <summary>A store kept in memory only.</summary>
     public PreferenceStore() { }
@@ -72,28 +73,56 @@ public sealed class PreferenceStore
         if (!IsDirty) return;
         IsDirty = false;
         if (_path == null) return;
+        string temp = _path + ".tmp";
         try
         {
             var root = new JsonObject();
             foreach (var (key, (kind, value)) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                root[key] = kind switch
-                {
-                    Kind.Int => new JsonObject { ["int"] = (int)value },
-                    Kind.Float => new JsonObject { ["float"] = (float)value },
-                    _ => new JsonObject { ["string"] = (string)value },
-                };
-            }
+                root[key] = new JsonObject { [TypeName(kind)] = ToNode(kind, value) };
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
-            string temp = _path + ".tmp";
-            File.WriteAllText(temp, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            var bytes = System.Text.Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
             File.Move(temp, _path, overwrite: true);
+            _failing = false;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
             IsDirty = true;
-            Log.Error($"Preferences couldn't be written to {_path}: {ex.Message}");
+            // Logged once per run of failures, not once a frame.
+            if (!_failing) Log.Error($"Preferences couldn't be written to {_path}: {ex.Message}. The last written store is left as it was; the write is tried again.");
+            _failing = true;
         }
+    }
+
+    private static string TypeName(Kind kind) => kind switch
+    {
+        Kind.Int => "int",
+        Kind.Float => "float",
+        _ => "string",
+    };
+
+    private static JsonNode ToNode(Kind kind, object value) => kind switch
+    {
+        Kind.Int => JsonValue.Create((int)value),
+        // JSON has no NaN or infinities; those are written as their invariant names.
+        Kind.Float when float.IsFinite((float)value) => JsonValue.Create((float)value),
+        Kind.Float => JsonValue.Create(((float)value).ToString(CultureInfo.InvariantCulture)),
+        _ => JsonValue.Create((string)value),
+    };
+
+    private static float ReadFloat(JsonNode? node)
+    {
+        var value = node?.AsValue() ?? throw new FormatException("a float entry has no value");
+        if (value.TryGetValue<string>(out var text))
+        {
+            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var named) && !float.IsFinite(named)) return named;
+            throw new FormatException($"'{text}' is not a float");
+        }
+        return value.GetValue<float>();
     }
 
     private void Load()
@@ -107,22 +136,47 @@ public sealed class PreferenceStore
             {
                 if (node is not JsonObject entry || entry.Count != 1) throw new FormatException($"entry '{key}' is malformed");
                 var (kind, value) = entry.First();
+                if (value is null) throw new FormatException($"entry '{key}' has no value");
                 _values[key] = kind switch
                 {
-                    "int" => (Kind.Int, value!.GetValue<int>()),
-                    "float" => (Kind.Float, value!.GetValue<float>()),
-                    "string" => (Kind.String, (object)value!.GetValue<string>()),
+                    "int" => (Kind.Int, value.GetValue<int>()),
+                    "float" => (Kind.Float, ReadFloat(value)),
+                    "string" => (Kind.String, (object)value.GetValue<string>()),
                     _ => throw new FormatException($"entry '{key}' has unknown type '{kind}'"),
                 };
             }
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception ex)
         {
             _values.Clear();
-            string aside = _path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(_path, aside, overwrite: true); }
-            catch (IOException) { /* keep the original where it is; it is not overwritten until the next save */ }
-            Log.Error($"Preferences in {_path} were unreadable ({ex.Message}); kept aside as {Path.GetFileName(aside)} and started afresh.");
+            KeepAside(ex);
         }
+    }
+
+    /// <summary>Moves an unreadable store out of the way under a name of its own, never over an older one.</summary>
+    private void KeepAside(Exception why)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string aside = _path + ".unreadable-" + stamp;
+        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{_path}.unreadable-{stamp}-{n}";
+        string kept;
+        try
+        {
+            File.Move(_path!, aside);
+            kept = $"kept aside as {Path.GetFileName(aside)}";
+        }
+        catch (Exception moveFailure)
+        {
+            try
+            {
+                File.Copy(_path!, aside);
+                kept = $"copied aside as {Path.GetFileName(aside)}";
+            }
+            catch (Exception copyFailure)
+            {
+                kept = $"it couldn't be kept aside ({moveFailure.Message}; {copyFailure.Message}) and will be replaced at the next write";
+            }
+        }
+        Log.Error($"Preferences in {_path} were unreadable ({why.GetType().Name}: {why.Message}); {kept}; starting with an empty store.");
     }
 }

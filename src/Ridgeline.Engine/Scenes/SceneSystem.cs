@@ -10,6 +10,7 @@ public sealed class SceneSystem
     private readonly Runtime _runtime;
     private SceneEntry? _pending;
     private SceneLoadOperation? _pendingOperation;
+    private readonly List<SceneLoadOperation> _superseded = new();
 
     internal SceneSystem(Runtime runtime) => _runtime = runtime;
 
@@ -34,6 +35,8 @@ public sealed class SceneSystem
 
     private SceneLoadOperation RequestAsync(SceneEntry? entry, string label)
     {
+        // Asking again for the scene that is already loading (a button pressed twice) joins that load.
+        if (entry != null && entry == _pending && _pendingOperation != null) return _pendingOperation;
         var op = new SceneLoadOperation(entry?.Name ?? label);
         Request(entry, label, op);
         return op;
@@ -47,9 +50,16 @@ public sealed class SceneSystem
             if (op != null) { op.Failed = true; op.IsDone = true; }
             return;
         }
+        if (_pending == entry && op == null && _pendingOperation == null) return;
+        if (_pending != null)
+        {
+            Log.Warning($"Scene '{entry.Name}' was asked for while '{_pending.Name}' was still to load; the later request wins.");
+            if (_pendingOperation != null) _superseded.Add(_pendingOperation);
+        }
         _pending = entry;
         _pendingOperation = op;
     }
+
 
     /// <summary>End-of-frame step: advances an asynchronous load and switches when a load is due.</summary>
     internal void FinishFrame()
@@ -70,6 +80,9 @@ public sealed class SceneSystem
         _pendingOperation = null;
         Switch(entry);
         if (op != null) { op.Progress = 1f; op.IsDone = true; }
+        // Loads that a later request replaced report done with it, so nobody waits on them for ever.
+        foreach (var old in _superseded) { old.Progress = 1f; old.IsDone = true; }
+        _superseded.Clear();
     }
 
     /// <summary>Replaces the loaded scene at once (the host's first load, and tests).</summary>
@@ -82,9 +95,14 @@ public sealed class SceneSystem
 
     private void Switch(SceneEntry entry)
     {
-        foreach (var root in _runtime.Objects.Roots())
-            if (!root.SurvivesLoads) _runtime.Lifecycle.DestroyNow(root);
-        _runtime.Lifecycle.FlushDestroys();
+        // OnDisable and OnDestroy may make new objects or mark others; those go with the old scene too.
+        for (int round = 0; round < 8; round++)
+        {
+            var doomed = _runtime.Objects.Roots().Where(r => !r.SurvivesLoads).ToArray();
+            if (doomed.Length == 0) break;
+            foreach (var root in doomed) _runtime.Lifecycle.DestroyNow(root);
+            _runtime.Lifecycle.FlushDestroys();
+        }
         var scene = new Scene(entry.Name, entry.BuildIndex);
         ActiveScene = scene;
         LoadingScene = scene;
@@ -99,6 +117,11 @@ public sealed class SceneSystem
         }
         finally { LoadingScene = null; }
         Log.Info($"Scene '{entry.Name}' loaded.");
-        SceneLoaded?.Invoke(scene);
+        if (SceneLoaded == null) return;
+        foreach (var listener in SceneLoaded.GetInvocationList())
+        {
+            try { ((Action<Scene>)listener)(scene); }
+            catch (Exception ex) { Log.Error($"A listener of scene loads failed after '{entry.Name}' loaded: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}"); }
+        }
     }
 }

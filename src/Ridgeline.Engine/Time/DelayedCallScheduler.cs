@@ -14,23 +14,32 @@ public sealed class DelayedCallScheduler
     {
         public required Component Owner;
         public required string Name;
-        public float Due;
-        public float Interval;
+        public double Due;
+        public double Interval;
         public int Frame;
         public bool Cancelled;
     }
 
     internal DelayedCallScheduler(Runtime runtime) => _runtime = runtime;
 
-    internal void Schedule(Component owner, string name, float delay, float interval) =>
+    internal void Schedule(Component owner, string name, float delay, float interval)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            Log.Error($"{owner.GetType().Name} on '{owner.GameObject?.Name}' asked for a delayed call without a method name; nothing is scheduled.");
+            return;
+        }
         _entries.Add(new Entry
         {
             Owner = owner,
             Name = name,
-            Due = _runtime.Clock.Time + Math.Max(0f, delay),
+            Due = _runtime.Clock.TimeExact + NonNegative(delay),
             Interval = interval,
-            Frame = _runtime.Clock.FrameCount,
+            Frame = _runtime.Clock.FrameStamp,
         });
+    }
+
+    private static double NonNegative(float seconds) => float.IsNaN(seconds) || seconds < 0f ? 0.0 : seconds;
 
     internal void Cancel(Component owner, string? name)
     {
@@ -38,21 +47,29 @@ public sealed class DelayedCallScheduler
             if (e.Owner == owner && (name == null || e.Name == name)) e.Cancelled = true;
     }
 
-    internal bool IsPending(Component owner, string? name) =>
-        _entries.Any(e => !e.Cancelled && e.Owner == owner && (name == null || e.Name == name));
+    internal bool IsPending(Component owner, string? name)
+    {
+        foreach (var e in _entries)
+            if (!e.Cancelled && e.Owner == owner && (name == null || e.Name == name)) return true;
+        return false;
+    }
 
     internal void RunDue()
     {
+        if (_entries.Count == 0) return;
         var clock = _runtime.Clock;
+        double now = clock.TimeExact + GameClock.DueTolerance;
+        int frame = clock.FrameStamp;
         foreach (var e in _entries.ToArray())
         {
-            if (e.Cancelled || e.Frame == clock.FrameCount || clock.Time < e.Due) continue;
+            if (e.Cancelled || e.Frame == frame || now < e.Due) continue;
             if (e.Owner.IsDestroyed) { e.Cancelled = true; continue; }
+            if (e.Owner.MarkedForDestroy || e.Owner.GameObject.MarkedForDestroy) continue;
             if (e.Interval > 0) e.Due += e.Interval;
             else e.Cancelled = true;
             Call(e.Owner, e.Name);
         }
-        _entries.RemoveAll(e => e.Cancelled);
+        _entries.RemoveAll(static e => e.Cancelled);
     }
 
     private static void Call(Component owner, string name)

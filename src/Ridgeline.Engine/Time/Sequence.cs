@@ -20,7 +20,7 @@ public sealed class Sequence : IYieldCondition
     internal enum WaitKind { NextFrame, Scaled, Realtime, FixedStep, Condition }
 
     internal WaitKind Kind;
-    internal float Due;
+    internal double Due;
     internal int YieldFrame;
     internal IYieldCondition? Condition;
 

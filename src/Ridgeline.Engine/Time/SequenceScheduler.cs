@@ -15,6 +15,12 @@ public sealed class SequenceScheduler
     internal Sequence Start(Component owner, IEnumerator routine)
     {
         var seq = new Sequence(owner, routine);
+        if (routine == null)
+        {
+            Log.Error($"{owner.GetType().Name} on '{owner.GameObject?.Name}' started a timed sequence without a routine.");
+            seq.IsRunning = false;
+            return seq;
+        }
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             Log.Error($"A timed sequence of {owner.GetType().Name} couldn't start because '{owner.GameObject?.Name}' is inactive.");
@@ -38,24 +44,45 @@ public sealed class SequenceScheduler
 
     private void Resume(bool fixedStep)
     {
+        if (_running.Count == 0) return;
         var clock = _runtime.Clock;
+        double now = clock.TimeExact + GameClock.DueTolerance;
+        double realNow = clock.UnscaledTimeExact + GameClock.DueTolerance;
+        int frame = clock.FrameStamp;
         foreach (var seq in _running.ToArray())
         {
-            if (!seq.IsRunning) continue;
+            // An owner marked for destruction acts no more; its sequences end when it goes.
+            if (!seq.IsRunning || seq.Owner.MarkedForDestroy || seq.Owner.GameObject.MarkedForDestroy) continue;
             bool due = seq.Kind switch
             {
                 Sequence.WaitKind.FixedStep => fixedStep,
                 _ when fixedStep => false,
-                _ when seq.YieldFrame == clock.FrameCount => false,
+                _ when seq.YieldFrame == frame => false,
                 Sequence.WaitKind.NextFrame => true,
-                Sequence.WaitKind.Scaled => clock.Time >= seq.Due,
-                Sequence.WaitKind.Realtime => clock.UnscaledTime >= seq.Due,
-                Sequence.WaitKind.Condition => seq.Condition!.IsDone,
+                Sequence.WaitKind.Scaled => now >= seq.Due,
+                Sequence.WaitKind.Realtime => realNow >= seq.Due,
+                Sequence.WaitKind.Condition => ConditionHolds(seq),
                 _ => true,
             };
-            if (due) Advance(seq);
+            if (due && seq.IsRunning) Advance(seq);
         }
-        _running.RemoveAll(s => !s.IsRunning);
+        _running.RemoveAll(static s => !s.IsRunning);
+    }
+
+    private static bool ConditionHolds(Sequence seq)
+    {
+        try { return seq.Condition!.IsDone; }
+        catch (Exception ex)
+        {
+            Fail(seq, ex);
+            return false;
+        }
+    }
+
+    private static void Fail(Sequence seq, Exception ex)
+    {
+        seq.IsRunning = false;
+        Log.Error($"A timed sequence of {seq.Owner.GetType().Name} on '{seq.Owner.GameObject?.Name}' failed: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}");
     }
 
     private void Advance(Sequence seq)
@@ -68,17 +95,17 @@ public sealed class SequenceScheduler
             try { moved = top.MoveNext(); }
             catch (Exception ex)
             {
-                Log.Error($"A timed sequence of {seq.Owner.GetType().Name} on '{seq.Owner.GameObject?.Name}' failed: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}");
-                seq.IsRunning = false;
+                Fail(seq, ex);
                 return;
             }
+            if (!seq.IsRunning) return;
             if (!moved)
             {
                 seq.Stack.Pop();
                 if (seq.Stack.Count == 0) { seq.IsRunning = false; return; }
                 continue;
             }
-            seq.YieldFrame = clock.FrameCount;
+            seq.YieldFrame = clock.FrameStamp;
             switch (top.Current)
             {
                 case IEnumerator nested:
@@ -86,11 +113,11 @@ public sealed class SequenceScheduler
                     continue;
                 case WaitForSeconds w:
                     seq.Kind = Sequence.WaitKind.Scaled;
-                    seq.Due = clock.Time + w.Seconds;
+                    seq.Due = clock.TimeExact + Sanitize(w.Seconds);
                     return;
                 case WaitForSecondsRealtime r:
                     seq.Kind = Sequence.WaitKind.Realtime;
-                    seq.Due = clock.UnscaledTime + r.Seconds;
+                    seq.Due = clock.UnscaledTimeExact + Sanitize(r.Seconds);
                     return;
                 case WaitForFixedStep:
                     seq.Kind = Sequence.WaitKind.FixedStep;
@@ -105,4 +132,7 @@ public sealed class SequenceScheduler
             }
         }
     }
+
+    /// <summary>A wait of no time, a negative one or a non-number lasts until the next frame.</summary>
+    private static double Sanitize(float seconds) => float.IsNaN(seconds) || seconds < 0f ? 0.0 : seconds;
 }
