@@ -26,6 +26,8 @@ public sealed class Runtime
         Prefs = Options.DataFolder == null ? new PreferenceStore() : new PreferenceStore(Path.Combine(Options.DataFolder, "prefs.json"));
         Input = new InputState();
         if (Options.InputSource != null) Input.Source = Options.InputSource;
+        Ui = new UI.UiSystem(this);
+        AddInputHook(Ui.ProcessInput);
         Audio = new AudioSystem();
         App = new AppServices(this);
         Web = new WebRequestSystem(this);
@@ -49,7 +51,11 @@ public sealed class Runtime
     public SceneSystem Scenes { get; }
     public PreferenceStore Prefs { get; }
     public InputState Input { get; }
+
     public Random Random { get; internal set; }
+
+    /// <summary>The overlay: canvases, pointer and focus handling, drawing.</summary>
+    public UI.UiSystem Ui { get; }
 
     /// <summary>Sound: voices, streams, the global pause and volumes, and the device.</summary>
     public AudioSystem Audio { get; }

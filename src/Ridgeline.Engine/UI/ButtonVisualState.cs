@@ -1,0 +1,4 @@
+namespace Ridgeline.Engine.UI;
+
+/// <summary>How a button looks this frame.</summary>
+public enum ButtonVisualState { Normal, Hover, Pressed, Disabled }

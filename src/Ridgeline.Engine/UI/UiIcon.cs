@@ -1,0 +1,11 @@
+namespace Ridgeline.Engine.UI;
+
+/// <summary>Icons the painter draws from shapes, so no picture files are needed.</summary>
+public enum UiIcon
+{
+    None,
+    Coin, Cash, Lock, Unlock, Star, Trophy,
+    ArrowLeft, ArrowRight, ArrowUp, ArrowDown,
+    Gear, Play, Pause, Back, Home, Restart, Check, Cross,
+    Sound, Mute, Music, Video, Cart, Clock, Fuel, Car, Info,
+}

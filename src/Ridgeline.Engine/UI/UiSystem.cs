@@ -1,0 +1,304 @@
+using System.Numerics;
+
+namespace Ridgeline.Engine.UI;
+
+/// <summary>
+/// The overlay of a runtime. Once a frame, right after input is read, it turns the pointer from
+/// window pixels into the reference space (720 units high, 720 x aspect wide), tracks hover,
+/// presses, clicks, slider drags and hit areas, and moves keyboard and gamepad focus. The backend
+/// calls <see cref="Draw"/> to paint the canvases: by sort order, then in hierarchy order (later
+/// siblings on top). The pointer goes to the top-most element that catches it.
+/// </summary>
+public sealed class UiSystem
+{
+    public const float ReferenceHeight = 720f;
+
+    private readonly Runtime _runtime;
+    private readonly List<Canvas> _canvases = new();
+    private readonly UiTree _tree = new();
+    private readonly List<HitArea> _flaggedAreas = new();
+    private readonly HashSet<UiElement> _failedPaints = new();
+    private long _canvasSerial;
+    private Vector2 _lastGoodWindow = new(1280, 720);
+    private Vector2 _lastBadWindow;
+    private Selectable? _hovered;
+    private Selectable? _pressed;
+    private HitArea? _pressedArea;
+    private HitArea? _areaUnderPointer;
+
+    internal UiSystem(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>Measures text outside drawing (layout code); the backend sets its font's measurer.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+
+    /// <summary>The window size in pixels the overlay is laid out for.</summary>
+    public Vector2 WindowSize
+    {
+        get
+        {
+            var size = _runtime.Input.WindowSize;
+            if (size.X >= 1 && size.Y >= 1 && float.IsFinite(size.X) && float.IsFinite(size.Y))
+            {
+                _lastGoodWindow = size;
+                return size;
+            }
+            if (size != _lastBadWindow)
+            {
+                _lastBadWindow = size;
+                Log.Warning($"UI: the window reports the size {size.X} x {size.Y}; laying out for {_lastGoodWindow.X} x {_lastGoodWindow.Y}");
+            }
+            return _lastGoodWindow;
+        }
+    }
+
+    /// <summary>Window pixels per reference unit.</summary>
+    public float Scale => WindowSize.Y / ReferenceHeight;
+
+    /// <summary>The reference space: 720 high, 1280 wide at 16:9, 1152 at 16:10.</summary>
+    public Vector2 ReferenceSize
+    {
+        get
+        {
+            var w = WindowSize;
+            return new Vector2(ReferenceHeight * w.X / w.Y, ReferenceHeight);
+        }
+    }
+
+    public UiRect ReferenceRect => new(0, 0, ReferenceSize.X, ReferenceSize.Y);
+
+    /// <summary>The pointer in reference units, as of this frame's input.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Something on the overlay catches the pointer (game code can ignore such clicks).</summary>
+    public bool IsPointerOverUi { get; private set; }
+
+    public Selectable? Hovered => _hovered;
+
+    /// <summary>The control keyboard and gamepad input goes to.</summary>
+    public Selectable? Focused { get; private set; }
+
+    public Button? FocusedButton => Focused as Button;
+
+    /// <summary>The focus ring shows once focus comes from the keyboard, the pad or code, and hides on a pointer press.</summary>
+    public bool ShowFocusRing { get; private set; }
+
+    /// <summary>Gives focus to a control (null clears it), showing the focus ring.</summary>
+    public void Focus(Selectable? control)
+    {
+        Focused = control;
+        ShowFocusRing = control != null;
+    }
+
+    /// <summary>Enabled canvases in draw order.</summary>
+    public IReadOnlyList<Canvas> Canvases => SortedCanvases();
+
+    public Vector2 ToWindowPixels(Vector2 reference) => reference * Scale;
+
+    public Vector2 ToReference(Vector2 windowPixels) => windowPixels / Scale;
+
+    /// <summary>An element's centre in window pixels, where a test puts the pointer to click it.</summary>
+    public Vector2 WindowCenterOf(UiElement element) => ToWindowPixels(element.Rect.Center);
+
+    /// <summary>The top-most element catching the pointer at a window point, or null.</summary>
+    public UiElement? ElementAt(Vector2 windowPixels)
+    {
+        Rebuild();
+        return _tree.HitTest(ToReference(windowPixels))?.Element;
+    }
+
+    /// <summary>The hit area a touch at a window point lands on, or null when none or something above it catches it.</summary>
+    public HitArea? HitAreaAt(Vector2 windowPixels) => ElementAt(windowPixels) is { } hit ? UiTree.Resolve(hit) as HitArea : null;
+
+    /// <summary>Whether the pressed hit area (if any) carries this tag.</summary>
+    public bool IsHitAreaPressed(string tag) => _pressedArea is { IsPressed: true } a && a.CompareTag(tag);
+
+    /// <summary>The hit area the held pointer is on, or null.</summary>
+    public HitArea? PressedHitArea => _pressedArea;
+
+    internal long RegisterCanvas(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        return ++_canvasSerial;
+    }
+
+    internal void UnregisterCanvas(Canvas canvas) => _canvases.Remove(canvas);
+
+    private List<Canvas> SortedCanvases()
+    {
+        _canvases.RemoveAll(c => c.IsDestroyed);
+        return _canvases.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder).ThenBy(c => c.EnableSerial).ToList();
+    }
+
+    private void Rebuild() => _tree.Build(SortedCanvases(), ReferenceRect);
+
+    /// <summary>Paints every canvas through the painter, in window pixels.</summary>
+    public void Draw(IUiPainter painter)
+    {
+        Rebuild();
+        float scale = Scale;
+        UiRect? clip = null;
+        foreach (var entry in _tree.Entries)
+        {
+            if (entry.Clip != clip)
+            {
+                if (clip != null) painter.PopClip();
+                clip = entry.Clip;
+                if (clip is { } c) painter.PushClip(c.Scaled(scale));
+            }
+            if (entry.Opacity <= 0f) continue;
+            try
+            {
+                entry.Element.Paint(new UiPaintContext(painter, entry.Rect.Scaled(scale), entry.Opacity, scale));
+            }
+            catch (Exception ex)
+            {
+                if (_failedPaints.Add(entry.Element))
+                    Log.Error($"UI: painting {entry.Element} failed: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}");
+            }
+        }
+        if (clip != null) painter.PopClip();
+    }
+
+    /// <summary>The frame's pointer, keyboard and gamepad handling (the runtime's input hook).</summary>
+    internal void ProcessInput()
+    {
+        var input = _runtime.Input;
+        Rebuild();
+        var pointer = ToReference(input.MousePosition);
+        PointerPosition = pointer;
+        var hit = _tree.HitTest(pointer);
+        IsPointerOverUi = hit != null;
+        var target = hit is { } h ? UiTree.Resolve(h.Element) : null;
+
+        if (_pressed != null && !_pressed.IsInteractableNow) ReleasePressed();
+        if (Focused != null && !Focused.IsInteractableNow) Focused = null;
+
+        var hovered = target is Selectable { IsInteractableNow: true } s ? s : null;
+        if (!ReferenceEquals(_hovered, hovered) && _hovered != null) _hovered.IsHovered = false;
+        _hovered = hovered;
+        if (hovered != null) hovered.IsHovered = true;
+
+        bool down = input.GetMouseButtonDown(MouseButton.Left);
+        bool held = input.GetMouseButton(MouseButton.Left);
+        bool up = input.GetMouseButtonUp(MouseButton.Left);
+        if (down)
+        {
+            ReleasePressed();
+            ShowFocusRing = false;
+            if (hovered != null)
+            {
+                _pressed = hovered;
+                hovered.IsPressed = true;
+                if (hit is { Canvas.KeyboardNavigation: true }) Focused = hovered;
+                hovered.PointerDown(pointer);
+            }
+        }
+        else if (held) _pressed?.PointerDrag(pointer);
+
+        if (up)
+        {
+            var pressed = _pressed;
+            ReleasePressed();
+            if (pressed is Button button && ReferenceEquals(target, button) && button.IsInteractableNow) button.OnClick.Invoke();
+        }
+        else if (!held) ReleasePressed();
+
+        UpdateHitAreas(target as HitArea, held, pointer);
+        Navigate(input);
+    }
+
+    private void ReleasePressed()
+    {
+        if (_pressed != null) _pressed.IsPressed = false;
+        _pressed = null;
+    }
+
+    private void UpdateHitAreas(HitArea? under, bool held, Vector2 pointer)
+    {
+        foreach (var area in _flaggedAreas)
+        {
+            area.WasPressedThisFrame = false;
+            area.WasReleasedThisFrame = false;
+        }
+        _flaggedAreas.Clear();
+        if (under is { IsVisible: false }) under = null;
+
+        if (!ReferenceEquals(_areaUnderPointer, under))
+        {
+            if (_areaUnderPointer != null) _areaUnderPointer.IsPointerInside = false;
+            _areaUnderPointer = under;
+        }
+        if (under != null)
+        {
+            under.IsPointerInside = true;
+            under.PointerLocal = under.Rect.Normalize(pointer);
+        }
+
+        var pressedNow = held ? under : null;
+        if (!ReferenceEquals(_pressedArea, pressedNow))
+        {
+            if (_pressedArea != null)
+            {
+                _pressedArea.IsPressed = false;
+                _pressedArea.WasReleasedThisFrame = true;
+                _flaggedAreas.Add(_pressedArea);
+            }
+            if (pressedNow != null)
+            {
+                pressedNow.IsPressed = true;
+                pressedNow.WasPressedThisFrame = true;
+                _flaggedAreas.Add(pressedNow);
+            }
+            _pressedArea = pressedNow;
+        }
+    }
+
+    private void Navigate(InputState input)
+    {
+        bool tab = input.GetKeyDown(Key.Tab);
+        int dx = 0, dy = 0;
+        if (input.GetKeyDown(Key.Left) || input.GetPadButtonDown(GamepadButton.DPadLeft)) dx = -1;
+        else if (input.GetKeyDown(Key.Right) || input.GetPadButtonDown(GamepadButton.DPadRight)) dx = 1;
+        else if (input.GetKeyDown(Key.Up) || input.GetPadButtonDown(GamepadButton.DPadUp)) dy = -1;
+        else if (input.GetKeyDown(Key.Down) || input.GetPadButtonDown(GamepadButton.DPadDown)) dy = 1;
+        bool submit = input.GetButtonDown("Submit");
+        if (!tab && dx == 0 && dy == 0 && !submit) return;
+
+        var controls = FocusCandidates();
+        bool focusValid = Focused != null && controls.Exists(c => ReferenceEquals(c.Control, Focused));
+        if (tab || dx != 0 || dy != 0)
+        {
+            if (controls.Count == 0) return;
+            var ordered = UiFocusNavigator.ReadingOrder(controls);
+            if (!focusValid) Focus(ordered[0].Control);
+            else if (tab)
+            {
+                bool back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+                int at = ordered.FindIndex(c => ReferenceEquals(c.Control, Focused));
+                Focus(ordered[(at + (back ? -1 : 1) + ordered.Count) % ordered.Count].Control);
+            }
+            else if (dx != 0 && Focused!.Step(dx)) ShowFocusRing = true;
+            else
+            {
+                var from = controls.Find(c => ReferenceEquals(c.Control, Focused)).Rect;
+                var next = UiFocusNavigator.Nearest(from, new Vector2(dx, dy), controls, Focused!);
+                Focus(next ?? Focused);
+            }
+            return;
+        }
+        if (submit && focusValid) Focused!.Submit();
+    }
+
+    /// <summary>Controls keyboard focus may land on: interactable, on a navigable canvas, and not covered at their centre.</summary>
+    private List<(Selectable Control, UiRect Rect)> FocusCandidates()
+    {
+        var list = new List<(Selectable, UiRect)>();
+        foreach (var entry in _tree.Entries)
+        {
+            if (entry.Element is not Selectable { IsInteractableNow: true } control || !entry.Canvas.KeyboardNavigation) continue;
+            var top = _tree.HitTest(entry.Rect.Center);
+            if (top is { } t && ReferenceEquals(UiTree.Resolve(t.Element), control)) list.Add((control, entry.Rect));
+        }
+        return list;
+    }
+}
