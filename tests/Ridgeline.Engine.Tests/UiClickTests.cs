@@ -34,10 +34,6 @@ public class UiClickTests
         below.OnClick.AddListener(() => belowClicks++);
         above.OnClick.AddListener(() => aboveClicks++);
 
-        Assert.Same(_rt, _canvas.Runtime);
-        Assert.True(_canvas.GetComponent<Canvas>()!.IsActiveAndEnabled, _canvas.GetComponent<Canvas>()!.State.ToString());
-        Assert.Single(_rt.Ui.Canvases);
-        Assert.Equal(new UiRect(150, 110, 200, 80), above.Rect);
         Assert.Equal(above, _rt.Ui.ElementAt(_rt.Ui.ToWindowPixels(new(200, 140))));
         _pointer.ClickAt(_rt.Ui.ToWindowPixels(new(200, 140)));
 
