@@ -9,7 +9,8 @@ public class PhysicsContactTests
     [Fact]
     public void TriggerReportsOneEntryAndOneExitPerPassToBothSidesAndTheBodyObject()
     {
-        var rt = NewRuntime();
+        using var engine = new HeadlessEngine();
+        var rt = engine.Runtime;
         var zone = new GameObject("Zone");
         zone.Transform.Position = new Vector3(0, 5, 0);
         var trigger = zone.AddComponent<BoxCollider>();
@@ -41,7 +42,8 @@ public class PhysicsContactTests
     [Fact]
     public void RestingBodyGetsOneCollisionEnterForTheWholeContact()
     {
-        var rt = NewRuntime();
+        using var engine = new HeadlessEngine();
+        var rt = engine.Runtime;
         var ground = Ground();
         var groundLog = ground.AddComponent<ContactRecorder>();
         var box = Box("Crate", new Vector3(0, 1.5f, 0), Vector3.One, 10f);
@@ -64,7 +66,8 @@ public class PhysicsContactTests
     [Fact]
     public void CollisionRelativeVelocityIsTheApproachSpeedAndEndsWithAnExit()
     {
-        var rt = NewRuntime();
+        using var engine = new HeadlessEngine();
+        var rt = engine.Runtime;
         var a = Ball("A", new Vector3(-3, 2, 0));
         var b = Ball("B", new Vector3(3, 2, 0));
         a.UseGravity = b.UseGravity = false;
@@ -88,7 +91,8 @@ public class PhysicsContactTests
     [Fact]
     public void IgnoredLayerPairsPassThroughEachOtherAndStaySilent()
     {
-        var rt = NewRuntime();
+        using var engine = new HeadlessEngine();
+        var rt = engine.Runtime;
         var ground = Ground();
         ground.Layer = 9;
         var ghost = Ball("Ghost", new Vector3(0, 2, 0));

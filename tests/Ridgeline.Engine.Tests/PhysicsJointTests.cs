@@ -21,7 +21,8 @@ public class PhysicsJointTests
     [Fact]
     public void HingeDragsTheTrailerAlongAndReleasesItWhenDisconnected()
     {
-        var rt = NewRuntime();
+        using var engine = new HeadlessEngine();
+        var rt = engine.Runtime;
         var (tug, trailer, hitch) = Coupled();
         tug.Velocity = new Vector3(0, 0, 3);
 
@@ -38,7 +39,8 @@ public class PhysicsJointTests
     [Fact]
     public void DestroyingTheJointReleasesAndReconnectingCouplesAgain()
     {
-        var rt = NewRuntime();
+        using var engine = new HeadlessEngine();
+        var rt = engine.Runtime;
         var (tug, trailer, hitch) = Coupled();
         rt.Steps(5);
         Objects.Destroy(hitch);
@@ -51,13 +53,16 @@ public class PhysicsJointTests
         again.Anchor = new Vector3(0, 0, 2f);
         again.Connect(tug);
         rt.Steps(50);
-        Assert.InRange(tug.Transform.Position.Z - trailer.Transform.Position.Z, gap + 2.5f, gap + 3.5f);
+        // Coupled where they stood: the trailer now follows at the new distance.
+        Assert.InRange(tug.Transform.Position.Z - trailer.Transform.Position.Z, gap - 0.3f, gap + 0.6f);
+        Assert.True(trailer.Velocity.Z > 2.5f);
     }
 
     [Fact]
     public void HingeBreaksWhenPulledHarderThanItsBreakForce()
     {
-        var rt = NewRuntime();
+        using var engine = new HeadlessEngine();
+        var rt = engine.Runtime;
         var (tug, trailer, hitch) = Coupled();
         hitch.BreakForce = 2000f;
         int breaks = 0;

@@ -9,7 +9,8 @@ public class PhysicsQueryTests
     [Fact]
     public void RaycastReportsTheNearestHitWithinDistanceOnTheMaskedLayers()
     {
-        var rt = NewRuntime();
+        using var engine = new HeadlessEngine();
+        var rt = engine.Runtime;
         var near = new GameObject("Near");
         near.Transform.Position = new Vector3(0, 0, 5);
         near.AddComponent<BoxCollider>();
@@ -38,7 +39,8 @@ public class PhysicsQueryTests
     [Fact]
     public void RaycastCanSkipTheCastersOwnBody()
     {
-        var rt = NewRuntime();
+        using var engine = new HeadlessEngine();
+        var rt = engine.Runtime;
         Ground();
         var car = Box("Car", new Vector3(0, 1, 0), new Vector3(2, 1, 4), 1000f);
         Assert.True(Physics.Raycast(new Vector3(0, 1, 0), -Vector3.UnitY, out var hit, 5f, LayerMask.All, car));
@@ -59,7 +61,8 @@ public class PhysicsQueryTests
     [MemberData(nameof(TerrainProbes))]
     public void RaycastHitsTerrainAnywhereIncludingGridVerticesAndDiagonals(float x, float z)
     {
-        var rt = NewRuntime();
+        using var engine = new HeadlessEngine();
+        var rt = engine.Runtime;
         var field = new HeightField(8, 8, 1f);
         for (int j = 0; j <= 8; j++)
             for (int i = 0; i <= 8; i++)

@@ -5,8 +5,6 @@ namespace Ridgeline.Engine.Tests;
 /// <summary>Small builders for physics tests: a fresh runtime, ground, boxes and balls.</summary>
 internal static class PhysicsTestScene
 {
-    public static Runtime NewRuntime() => new();
-
     public static GameObject Ground(float y = 0f, float size = 100f)
     {
         var g = new GameObject("Ground");

@@ -25,12 +25,17 @@ internal sealed class ContactTracker : IBroadPhaseFilter
     private readonly List<(ulong Id1, ulong Id2, bool Begin, Arbiter? Arbiter)> _events = new();
     private readonly Dictionary<JRigidBody, (Vector3 V, Vector3 W)> _preVelocity = new();
     private readonly Action<Arbiter> _onBegin, _onEnd;
+    private readonly Dictionary<Arbiter, List<(Vector3 Point, Vector3 Normal)>> _beginPoints = new();
 
     public ContactTracker(PhysicsWorld physics, Runtime runtime)
     {
         _physics = physics;
         _runtime = runtime;
-        _onBegin = a => _events.Add((a.Handle.Data.Key.Key1, a.Handle.Data.Key.Key2, true, a));
+        _onBegin = a =>
+        {
+            _events.Add((a.Handle.Data.Key.Key1, a.Handle.Data.Key.Key2, true, a));
+            if (!_beginPoints.ContainsKey(a)) _beginPoints[a] = ReadPoints(a);
+        };
         _onEnd = a => _events.Add((a.Handle.Data.Key.Key1, a.Handle.Data.Key.Key2, false, null));
     }
 
@@ -85,6 +90,7 @@ internal sealed class ContactTracker : IBroadPhaseFilter
         _triggerNow.Clear();
         _triggerNowSet.Clear();
         _events.Clear();
+        _beginPoints.Clear();
         _preVelocity.Clear();
         foreach (var rb in _physics.Bodies)
             if (rb.Body != null) _preVelocity[rb.Body] = (rb.Body.Velocity, rb.Body.AngularVelocity);
@@ -162,14 +168,19 @@ internal sealed class ContactTracker : IBroadPhaseFilter
     {
         var pointsA = new List<ContactPoint>();
         var pointsB = new List<ContactPoint>();
-        if (arb != null && arb.Body1.IsValid && arb.Body2.IsValid)
+        if (arb != null)
         {
-            ref var cd = ref arb.Handle.Data;
-            bool aIsBody1 = a.Shapes.Count > 0 && _physics.OwnerOf(cd.Key.Key1) == a;
-            AddPoints(ref cd.Contact0, cd.UsageMask & ContactData.MaskContact0, arb, a, b, aIsBody1, pointsA, pointsB);
-            AddPoints(ref cd.Contact1, cd.UsageMask & ContactData.MaskContact1, arb, a, b, aIsBody1, pointsA, pointsB);
-            AddPoints(ref cd.Contact2, cd.UsageMask & ContactData.MaskContact2, arb, a, b, aIsBody1, pointsA, pointsB);
-            AddPoints(ref cd.Contact3, cd.UsageMask & ContactData.MaskContact3, arb, a, b, aIsBody1, pointsA, pointsB);
+            var raw = arb.Body1.IsValid && arb.Body2.IsValid ? ReadPoints(arb) : new List<(Vector3, Vector3)>();
+            if (raw.Count == 0 && _beginPoints.TryGetValue(arb, out var early)) raw = early;
+            bool aIsBody1 = arb.Body1.IsValid && a.AttachedRigidbody?.Body == arb.Body1
+                            || a.AttachedRigidbody == null && b.AttachedRigidbody?.Body != arb.Body1;
+            foreach (var (point, n) in raw)
+            {
+                // The solver's normal points from body 1 to body 2; each side gets the one pointing at itself.
+                var towardsA = aIsBody1 ? -n : n;
+                pointsA.Add(new ContactPoint(point, towardsA, a, b));
+                pointsB.Add(new ContactPoint(point, -towardsA, b, a));
+            }
         }
         var at = pointsA.Count > 0 ? pointsA[0].Point : a.Transform.Position;
         var relA = PointVelocity(b, at) - PointVelocity(a, at);
@@ -188,16 +199,17 @@ internal sealed class ContactTracker : IBroadPhaseFilter
         }
     }
 
-    private static void AddPoints(ref ContactData.Contact contact, uint used, Arbiter arb, Collider a, Collider b, bool aIsBody1,
-        List<ContactPoint> pointsA, List<ContactPoint> pointsB)
+    private static List<(Vector3 Point, Vector3 Normal)> ReadPoints(Arbiter arb)
     {
-        if (used == 0) return;
-        var world = (Vector3)(arb.Body1.Position + contact.RelativePosition1);
-        var n = (Vector3)contact.Normal;
-        // The solver's normal points from body 1 to body 2; each side gets the one pointing at itself.
-        var towardsA = aIsBody1 ? -n : n;
-        pointsA.Add(new ContactPoint(world, towardsA, a, b));
-        pointsB.Add(new ContactPoint(world, -towardsA, b, a));
+        var list = new List<(Vector3, Vector3)>(4);
+        if (!arb.Body1.IsValid) return list;
+        ref var cd = ref arb.Handle.Data;
+        var origin = arb.Body1.Position;
+        if ((cd.UsageMask & ContactData.MaskContact0) != 0) list.Add(((Vector3)(origin + cd.Contact0.RelativePosition1), cd.Contact0.Normal));
+        if ((cd.UsageMask & ContactData.MaskContact1) != 0) list.Add(((Vector3)(origin + cd.Contact1.RelativePosition1), cd.Contact1.Normal));
+        if ((cd.UsageMask & ContactData.MaskContact2) != 0) list.Add(((Vector3)(origin + cd.Contact2.RelativePosition1), cd.Contact2.Normal));
+        if ((cd.UsageMask & ContactData.MaskContact3) != 0) list.Add(((Vector3)(origin + cd.Contact3.RelativePosition1), cd.Contact3.Normal));
+        return list;
     }
 
     /// <summary>A collider's velocity at a point as it was before this step (the approach velocity).</summary>

@@ -35,6 +35,15 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly ContactTracker _contacts;
     private int _nextOrder;
 
+    static PhysicsWorld() => EngineStatics.RegisterReset(nameof(PhysicsWorld), ReleaseLatest);
+
+    /// <summary>Frees the last runtime's simulation (the static reset between tests).</summary>
+    private static void ReleaseLatest()
+    {
+        if (_latest != null && !_latest._world.IsDisposed) _latest._world.Dispose();
+        _latest = null;
+    }
+
     private PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
