@@ -16,8 +16,8 @@ public sealed class envchanger : Component
     public static readonly Color SnowAmbient = Color.Rgb(101, 101, 101);
     public static readonly Color ForestAmbient = Color.Rgb(255, 255, 255);
 
-    public Material? snow;
-    public Material? green;
+    public SurfaceMaterial? snow;
+    public SurfaceMaterial? green;
 
     protected override void Start()
     {
@@ -36,7 +36,7 @@ public sealed class envchanger : Component
         }
     }
 
-    private void Apply(Material? material, string field)
+    private void Apply(SurfaceMaterial? material, string field)
     {
         if (material == null) Log.Error($"envchanger on '{Name}': the {field} material is not set; the object keeps its look.");
         else if (!material.ApplyTo(GameObject)) Log.Error($"envchanger on '{Name}': no renderer or terrain to give the {field} material to.");

@@ -9,7 +9,7 @@ namespace Ridgeline.Engine;
 /// <param name="Texture">Texture of a mesh renderer by resource path, or null for the plain colour.</param>
 /// <param name="Emission">Glow of a mesh renderer.</param>
 /// <param name="Palette">Palette of a terrain, or null to leave a terrain's palette alone.</param>
-public sealed record Material(string Name, Color Color, string? Texture = null, float Emission = 0f, TerrainPalette? Palette = null)
+public sealed record SurfaceMaterial(string Name, Color Color, string? Texture = null, float Emission = 0f, TerrainPalette? Palette = null)
 {
     /// <summary>Gives the object's mesh renderer and terrain this look; false when it has neither.</summary>
     public bool ApplyTo(GameObject target)
