@@ -26,6 +26,21 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void AComponentABuilderAddsToAnOlderObjectAlsoWaitsForTheBuilder()
+    {
+        var older = new GameObject("older");
+        var probe = _engine.Build(() =>
+        {
+            var p = older.AddComponent<Probe>();
+            p.Setting = 3;
+            return p;
+        });
+
+        Assert.Equal(["Awake", "OnEnable"], Hooks(probe));
+        Assert.Equal(3, probe.SettingSeenInAwake);
+    }
+
+    [Fact]
     public void AwakeOnceOnEnableEachActivationStartOnceBeforeTheFirstUpdate()
     {
         var probe = _engine.Spawn<Probe>("thing");

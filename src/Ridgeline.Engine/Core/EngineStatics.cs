@@ -2,8 +2,9 @@ namespace Ridgeline.Engine;
 
 /// <summary>
 /// The one reset hook for the engine's process-wide state, called by tests between tests: the
-/// current runtime (and with it time scale, scenes, preferences and input), the render settings,
-/// and log sinks added for a test. Engine systems with statics of their own add a reset step once.
+/// current runtime (and with it time scale, scenes, preferences and input), the render and quality
+/// settings, the localization tables and language, and log sinks added for a test. Systems with
+/// statics of their own (the platform's, the game's) add a reset step once.
 /// </summary>
 public static class EngineStatics
 {
@@ -36,6 +37,8 @@ public static class EngineStatics
             catch (Exception ex) { Log.Error($"Resetting the static state of {owner} failed: {ex.GetType().Name}: {ex.Message}"); }
         }
         RenderSettings.Reset();
+        QualitySettings.Reset();
+        UI.Localization.Reset();
         Runtime.ClearCurrent();
         Log.RemoveTransientSinks();
     }

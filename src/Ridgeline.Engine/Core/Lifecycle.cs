@@ -20,6 +20,7 @@ public sealed class Lifecycle
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(GameObject Obj, double Due)> _timedDestroys = new();
     private readonly List<GameObject> _built = new();
+    private readonly List<Component> _deferred = new();
     private int _buildDepth;
 
     internal Lifecycle(Runtime runtime) => _runtime = runtime;
@@ -98,11 +99,15 @@ public sealed class Lifecycle
         var built = _built.ToArray();
         _built.Clear();
         foreach (var obj in built) obj.PendingBuild = false;
+        var deferred = _deferred.ToArray();
+        _deferred.Clear();
         foreach (var obj in built)
         {
             if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
             foreach (var c in obj.Components.ToArray()) Activate(c);
         }
+        foreach (var c in deferred)
+            if (!c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy) Activate(c);
     }
 
     internal void ObjectCreated(GameObject obj)
@@ -115,6 +120,8 @@ public sealed class Lifecycle
     internal void ComponentAdded(Component c)
     {
         if (c.GameObject.PendingBuild) return;
+        // A builder may add to an object made before it (a survivor); that component waits as well.
+        if (_buildDepth > 0) { _deferred.Add(c); return; }
         if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
 

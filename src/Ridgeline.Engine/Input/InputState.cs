@@ -10,7 +10,8 @@ public sealed class InputState
 {
     private InputFrame _current = new();
     private InputFrame _previous = new();
-    private readonly Dictionary<string, float> _axisOverrides = new(StringComparer.Ordinal);
+    private Dictionary<string, float> _axisOverrides = new(StringComparer.Ordinal);
+    private Dictionary<string, float> _lastFrameOverrides = new(StringComparer.Ordinal);
 
     public IInputSource Source { get; set; } = new ScriptedInput();
 
@@ -47,15 +48,23 @@ public sealed class InputState
     /// <summary>The back key: Escape, or the pad's East or Back button.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape) || GetPadButtonDown(GamepadButton.East) || GetPadButtonDown(GamepadButton.Back);
 
-    /// <summary>Lets an on-screen control feed a virtual axis this frame (cleared every frame).</summary>
+    /// <summary>
+    /// Lets an on-screen control feed a virtual axis. The value holds for the rest of this frame and
+    /// through the next one until the control sets it again, so readers that run before the control in
+    /// the next frame (fixed steps) still see it; a control that stops setting it lets it go after that.
+    /// </summary>
     public void OverrideAxis(string name, float value) => _axisOverrides[name] = value;
 
-    internal void ClearOverrides() => _axisOverrides.Clear();
+    internal void ClearOverrides()
+    {
+        (_lastFrameOverrides, _axisOverrides) = (_axisOverrides, _lastFrameOverrides);
+        _axisOverrides.Clear();
+    }
 
     /// <summary>A virtual axis in -1 to 1: "Horizontal" (A/D, arrows, left stick) or "Vertical" (W/S, arrows, triggers, stick).</summary>
     public float GetAxis(string name)
     {
-        if (_axisOverrides.TryGetValue(name, out var forced)) return forced;
+        if (_axisOverrides.TryGetValue(name, out var forced) || _lastFrameOverrides.TryGetValue(name, out forced)) return forced;
         float v = name switch
         {
             "Horizontal" => Keys(Key.D, Key.Right) - Keys(Key.A, Key.Left) + Dead(GetPadAxis(GamepadAxis.LeftX)),
