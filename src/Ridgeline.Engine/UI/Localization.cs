@@ -12,6 +12,8 @@ public static class Localization
     private static readonly object Gate = new();
     private static string _language = "English";
 
+    static Localization() => EngineStatics.RegisterReset(nameof(Localization), Reset);
+
     public static string FallbackLanguage { get; set; } = "English";
 
     /// <summary>The language texts are shown in.</summary>
