@@ -1,0 +1,69 @@
+using System.Numerics;
+using Ridgeline.Content.Templates;
+using Ridgeline.Engine;
+using Ridgeline.Game.Flow;
+
+namespace Ridgeline.Content.Scenes.Menus;
+
+/// <summary>
+/// The live 3D world behind the menus: rolling hills under a sky, a sun, a vehicle parked on a
+/// levelled pad and a camera circling it slowly.
+/// </summary>
+public static class MenuBackdrop
+{
+    public const int Cells = 48;
+    public const float CellSize = 3f;
+
+    /// <summary>Builds the world around the origin with <paramref name="vehicle"/> on show; returns the vehicle's stand.</summary>
+    public static GameObject Build(int vehicle = 0, float cameraDistance = 9f, float cameraHeight = 2.6f, float degreesPerSecond = 5f)
+    {
+        RenderSettings.SkyTop = Color.Rgb(78, 136, 210);
+        RenderSettings.SkyHorizon = Color.Rgb(196, 218, 236);
+        RenderSettings.FogColor = RenderSettings.SkyHorizon;
+        RenderSettings.Ambient = Color.Rgb(128, 136, 150);
+        RenderSettings.Fog = true;
+        RenderSettings.FogDensity = 0.008f;
+
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f);
+        sun.AddComponent<Light>();
+
+        var ground = new GameObject("Terrain");
+        float half = Cells * CellSize / 2f;
+        ground.Transform.Position = new Vector3(-half, 0f, -half);
+        var terrain = ground.AddComponent<Terrain>();
+        terrain.Field = Hills(half);
+
+        var stand = new GameObject("VehicleStand");
+        VehicleCatalogModel.Build(VehicleCatalog.Get(vehicle), stand.Transform);
+
+        var cameraObject = new GameObject("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FarClip = 300f;
+        var orbit = cameraObject.AddComponent<MenuCameraOrbit>();
+        orbit.Target = new Vector3(0f, 1.0f, 0f);
+        orbit.Distance = cameraDistance;
+        orbit.Height = cameraHeight;
+        orbit.DegreesPerSecond = degreesPerSecond;
+        orbit.Angle = 35f;
+        return stand;
+    }
+
+    /// <summary>Hills from a few overlapping waves, flattened to a pad around the centre where the vehicle stands.</summary>
+    private static HeightField Hills(float half)
+    {
+        var field = new HeightField(Cells, Cells, CellSize);
+        for (int z = 0; z <= Cells; z++)
+        for (int x = 0; x <= Cells; x++)
+        {
+            float wx = x * CellSize - half, wz = z * CellSize - half;
+            float h = 2.2f * MathF.Sin(wx * 0.045f + 0.7f) * MathF.Cos(wz * 0.05f)
+                      + 1.1f * MathF.Sin(wx * 0.11f + wz * 0.07f)
+                      + 0.4f * MathF.Cos(wz * 0.19f - wx * 0.05f);
+            float distance = MathF.Sqrt(wx * wx + wz * wz);
+            float rise = MathUtil.InverseLerp(14f, 60f, distance);
+            field[x, z] = h * rise + rise * rise * 10f;
+        }
+        return field;
+    }
+}

@@ -1,0 +1,83 @@
+using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
+using Ridgeline.Game.State;
+using Ridgeline.Platform.Storage;
+
+namespace Ridgeline.Game.Flow;
+
+/// <summary>
+/// Start-up: counts the start, checks the store's expansion files, fetches them if the main file is
+/// missing and polls every two seconds until it is there, then loads "Main" behind a progress bar.
+/// </summary>
+public sealed class DownloadObbExample : Component
+{
+    public const float GoMainDelay = 3f;
+    public const float PollInterval = 2f;
+    public const string Rule = "-----------------------------------";
+
+    /// <summary>Shows the progress of the load of "Main".</summary>
+    public Slider? loadingBar;
+
+    /// <summary>True once the load of "Main" has started.</summary>
+    public bool enLoadingBar;
+
+    /// <summary>The load of "Main".</summary>
+    public SceneLoadOperation? asycSceneLoader;
+
+    /// <summary>The expansion folder found at start.</summary>
+    public string expPath = "";
+
+    protected override void Awake()
+    {
+        Prefs.SetInt(StateKeys.OpenCount, Prefs.GetInt(StateKeys.OpenCount) + 1);
+    }
+
+    protected override void Start()
+    {
+        var files = ExpansionFiles.Current;
+        string? folder = files.GetExpansionFolder();
+        if (folder == null)
+        {
+            Log.Warning("Start-up: no expansion folder is available; staying on the start-up screen.");
+            return;
+        }
+        string? mainPath = files.GetMainFilePath(folder);
+        string? patchPath = files.GetPatchFilePath(folder);
+        expPath = folder;
+        Log.Info(Rule);
+        Log.Info("Main Path : " + mainPath);
+        Log.Info("Patch Path : " + patchPath);
+        Log.Info("Exp Path :" + folder);
+        Log.Info(Rule);
+        if (mainPath != null)
+        {
+            Invoke(nameof(GoMain), GoMainDelay);
+        }
+        else
+        {
+            files.FetchExpansionFiles();
+            Invoke(nameof(invokeStartScene), PollInterval);
+        }
+    }
+
+    /// <summary>Looks for the main expansion file again: found, "Main" follows; missing, it looks again later.</summary>
+    public void invokeStartScene()
+    {
+        Log.Info("## invokeStartScene");
+        if (ExpansionFiles.Current.GetMainFilePath(expPath) != null) Invoke(nameof(GoMain), GoMainDelay);
+        else Invoke(nameof(invokeStartScene), PollInterval);
+    }
+
+    public void GoMain()
+    {
+        asycSceneLoader = SceneManager.LoadSceneAsync(SceneNames.Main);
+        enLoadingBar = true;
+    }
+
+    protected override void Update()
+    {
+        if (enLoadingBar && asycSceneLoader != null && loadingBar != null) loadingBar.Value = asycSceneLoader.Progress;
+    }
+
+    protected override void OnDisable() => CancelInvoke();
+}
