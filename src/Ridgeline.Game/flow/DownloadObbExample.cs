@@ -16,7 +16,7 @@ public sealed class DownloadObbExample : Component
     public const string Rule = "-----------------------------------";
 
     /// <summary>Shows the progress of the load of "Main".</summary>
-    public Slider? loadingBar;
+    public ProgressBar? loadingBar;
 
     /// <summary>True once the load of "Main" has started.</summary>
     public bool enLoadingBar;

@@ -3,6 +3,7 @@ using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Ads;
 using Ridgeline.Game.State;
+using Ridgeline.Platform.Ads;
 
 namespace Ridgeline.Game.Flow;
 
@@ -84,14 +85,14 @@ public sealed class MainMenu : Component
 
     private void SetQuality(int level, GameObject? mark)
     {
-        QualitySettings.SetQualityLevel(level, true);
+        QualitySettings.SetQualityLevel(level);
         foreach (var m in new[] { mark1, mark2, mark3 }) m?.SetActive(m == mark);
         Prefs.SetInt(StateKeys.QualitySetting, level);
     }
 
     public void soundOn()
     {
-        AudioListener.Pause = false;
+        AudioSystem.Current.Paused = false;
         Prefs.SetInt(StateKeys.Sound, StateKeys.SoundOnValue);
         image4?.SetActive(true);
         image3?.SetActive(false);
@@ -99,7 +100,7 @@ public sealed class MainMenu : Component
 
     public void soundOff()
     {
-        AudioListener.Pause = true;
+        AudioSystem.Current.Paused = true;
         Prefs.SetInt(StateKeys.Sound, StateKeys.SoundOffValue);
         image3?.SetActive(true);
         image4?.SetActive(false);

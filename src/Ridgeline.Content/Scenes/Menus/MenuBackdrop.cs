@@ -14,8 +14,11 @@ public static class MenuBackdrop
     public const int Cells = 48;
     public const float CellSize = 3f;
 
-    /// <summary>Builds the world around the origin with <paramref name="vehicle"/> on show; returns the vehicle's stand.</summary>
-    public static GameObject Build(int vehicle = 0, float cameraDistance = 9f, float cameraHeight = 2.6f, float degreesPerSecond = 5f)
+    /// <summary>
+    /// Builds the world around the origin with <paramref name="vehicle"/> on show (none for null) and
+    /// returns the stand at the centre that holds it.
+    /// </summary>
+    public static GameObject Build(int? vehicle = 0, float cameraDistance = 9f, float cameraHeight = 2.6f, float degreesPerSecond = 5f)
     {
         RenderSettings.SkyTop = Color.Rgb(78, 136, 210);
         RenderSettings.SkyHorizon = Color.Rgb(196, 218, 236);
@@ -35,7 +38,7 @@ public static class MenuBackdrop
         terrain.Field = Hills(half);
 
         var stand = new GameObject("VehicleStand");
-        VehicleCatalogModel.Build(VehicleCatalog.Get(vehicle), stand.Transform);
+        if (vehicle is int shown) VehicleCatalogModel.Build(VehicleCatalog.Get(InRange(shown)), stand.Transform);
 
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -48,6 +51,9 @@ public static class MenuBackdrop
         orbit.Angle = 35f;
         return stand;
     }
+
+    /// <summary>A stored vehicle number outside the list shows vehicle 0 (vehicle selection reports the bad number).</summary>
+    private static int InRange(int vehicle) => vehicle >= 0 && vehicle < VehicleCatalog.Count ? vehicle : 0;
 
     /// <summary>Hills from a few overlapping waves, flattened to a pad around the centre where the vehicle stands.</summary>
     private static HeightField Hills(float half)

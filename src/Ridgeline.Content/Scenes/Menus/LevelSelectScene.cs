@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Numerics;
+using Ridgeline.Content.Ui;
+using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
+using Ridgeline.Game.Flow;
+using Ridgeline.Game.State;
+
+namespace Ridgeline.Content.Scenes.Menus;
+
+/// <summary>
+/// The level-selection screens: a grid of ten levels with lock overlays, Play and Back, over the
+/// hills. One builder makes the four mode screens and the older "LevelSelection".
+/// </summary>
+public static class LevelSelectScene
+{
+    public const int LevelCount = 10;
+    private const int Columns = 5;
+    private static readonly Vector2 TileSize = new(168, 144);
+    private const float TileGap = 24f;
+
+    /// <summary>The older screen opens this many levels; it does not follow the player's progress.</summary>
+    public const int OlderScreenUnlockedLevel = 4;
+
+    public static void BuildCheckpoint() => BuildModeScreen<CheckpointsLvlslctn>("Checkpoint run", StateKeys.SelectedLevel);
+    public static void BuildDestruction() => BuildModeScreen<DestrctnLvlsSlct>("Destruction", StateKeys.DSelectedLevel);
+    public static void BuildTransportation() => BuildModeScreen<TranspotatnLvlSlct>("Transportation", StateKeys.TpSelectedLevel);
+    public static void BuildParking() => BuildModeScreen<ParkModeLvlslctn>("Parking", StateKeys.PkSelectedLevel);
+
+    private static void BuildModeScreen<T>(string mode, string selectedKey) where T : LevelSelectScreen, new()
+    {
+        MenuBackdrop.Build(Prefs.GetInt(StateKeys.SelectedVehicle), cameraDistance: 12f, cameraHeight: 4f, degreesPerSecond: 4f);
+        var screen = new GameObject("LevelSelection").AddComponent<T>();
+        var canvas = UiKit.Canvas();
+        UiKit.Title(canvas, mode);
+        Subtitle(canvas);
+        screen.CashbtnTxt = UiKit.CashCounter(canvas, "CashbtnTxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin));
+        var (locks, buttons) = Grid(canvas, screen.onLevelSelect);
+        screen.LockImage = locks;
+        Highlight(screen.GameObject, buttons, selectedKey);
+        screen.Playbtn = UiKit.Button(canvas, "Play", "Play", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin),
+            new Vector2(260, 72), screen.Play, ButtonKind.Primary, UiIcon.Play, 32f).GameObject;
+        UiKit.Button(canvas, "Back", "Back", UiAnchor.BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(200, 60),
+            screen.Back, ButtonKind.Quiet, UiIcon.Back);
+        screen.Loading = UiKit.LoadingPanel();
+        var back = screen.GameObject.AddComponent<BackKey>();
+        back.IgnoreWhile(screen.Loading);
+        back.OnBack = screen.Back;
+    }
+
+    /// <summary>The older "LevelSelection": Play to "Levels", Back to "Car Selection", both at once.</summary>
+    public static void BuildOlder()
+    {
+        MenuBackdrop.Build(Prefs.GetInt(StateKeys.SelectedVehicle), cameraDistance: 12f, cameraHeight: 4f, degreesPerSecond: 4f);
+        var screen = new GameObject("LevelSelection").AddComponent<Levelselection>();
+        screen.unlockedlevel = OlderScreenUnlockedLevel;
+        var canvas = UiKit.Canvas();
+        UiKit.Title(canvas, "Classic levels");
+        Subtitle(canvas);
+        screen.CashbtnTxt = UiKit.CashCounter(canvas, "CashbtnTxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin));
+        var (locks, buttons) = Grid(canvas, screen.onLevelSelect);
+        screen.LockImage = locks;
+        Highlight(screen.GameObject, buttons, StateKeys.SelectedLevel);
+        screen.Playbtn = UiKit.Button(canvas, "Play", "Play", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin),
+            new Vector2(260, 72), screen.Play, ButtonKind.Primary, UiIcon.Play, 32f).GameObject;
+        UiKit.Button(canvas, "Back", "Back", UiAnchor.BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(200, 60),
+            screen.Back, ButtonKind.Quiet, UiIcon.Back);
+        screen.GameObject.AddComponent<BackKey>().OnBack = screen.Back;
+    }
+
+    private static void Subtitle(Canvas canvas) =>
+        UiKit.Text(canvas, "Subtitle", "Choose a level", UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 2, 96), new Vector2(480, 32),
+            UiStyle.BodySize, HorizontalAlignment.Left, color: UiStyle.TextMuted);
+
+    private static (GameObject?[] Locks, Button?[] Buttons) Grid(Canvas canvas, Action<int> onLevelSelect)
+    {
+        int rows = (LevelCount + Columns - 1) / Columns;
+        var size = new Vector2(Columns * TileSize.X + (Columns - 1) * TileGap, rows * TileSize.Y + (rows - 1) * TileGap);
+        var grid = UiKit.Group(canvas, "Levels", UiAnchor.Center, new Vector2(0, 4), size);
+        var locks = new GameObject?[LevelCount];
+        var buttons = new Button?[LevelCount];
+        for (int level = 0; level < LevelCount; level++)
+        {
+            int chosen = level;
+            string number = (level + 1).ToString(CultureInfo.InvariantCulture);
+            var offset = new Vector2(level % Columns * (TileSize.X + TileGap), level / Columns * (TileSize.Y + TileGap));
+            var tile = UiKit.Button(grid, "Level" + number, number, UiAnchor.TopLeft, offset, TileSize, () => onLevelSelect(chosen), fontSize: 56f);
+            tile.NormalColor = UiStyle.CardFill;
+            tile.HoverColor = Color.Lerp(UiStyle.CardFill, UiStyle.Secondary, 0.6f);
+            locks[level] = UiKit.LockOverlay(tile, "Lock" + number);
+            buttons[level] = tile;
+        }
+        return (locks, buttons);
+    }
+
+    private static void Highlight(GameObject owner, Button?[] buttons, string selectedKey)
+    {
+        var highlight = owner.AddComponent<LevelGridHighlight>();
+        highlight.Buttons = buttons;
+        highlight.SelectedLevelKey = selectedKey;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Ridgeline.Content.Ui;
+using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
+using Ridgeline.Game.Flow;
+
+namespace Ridgeline.Content.Scenes.Menus;
+
+/// <summary>"Modes": six mode cards, transportation, destruction and the stunt run locked until unlocked.</summary>
+public static class ModesScene
+{
+    private static readonly Vector2 CardSize = new(340, 216);
+
+    public static void Build()
+    {
+        MenuBackdrop.Build(Prefs.GetInt(Ridgeline.Game.State.StateKeys.SelectedVehicle), cameraDistance: 11f, cameraHeight: 3.4f);
+        var screen = new GameObject("ModeSelection").AddComponent<ModeSelection>();
+        var offer = screen.GameObject.AddComponent<ModeUnlockOffer>();
+        offer.Screen = screen;
+
+        var canvas = UiKit.Canvas();
+        UiKit.Title(canvas, "Choose a mode");
+        var grid = UiKit.Group(canvas, "ModeCards", UiAnchor.Center, new Vector2(0, 24), new Vector2(3 * CardSize.X + 2 * 24, 2 * CardSize.Y + 24));
+
+        Card(grid, "CheckpointMode", "Checkpoint run", "Reach every checkpoint before the clock runs out.", UiIcon.Clock, 0, 0, screen.checkpointslvl);
+        Card(grid, "FreeDriveMode", "Free drive", "No clock, no rules: just the hills.", UiIcon.Car, 1, 0, screen.FreeMode);
+        Card(grid, "ParkingMode", "Parking", "Squeeze into the marked bay without a scratch.", UiIcon.Check, 2, 0, screen.ParkMode);
+        var transport = Card(grid, "TransportMode", "Transportation", "Haul the load to the drop-off in one piece.", UiIcon.Cart, 0, 1, screen.Transportaion);
+        var derby = Card(grid, "DerbyMode", "Destruction", "Smash every enemy truck in the arena.", UiIcon.Trophy, 1, 1, screen.DerbyMode);
+        var stunt = Card(grid, "StuntMode", "Stunt park", "Ramps, jumps and a lot of air.", UiIcon.Star, 2, 1, screen.NewMode);
+
+        screen.transprtatnmode = transport;
+        screen.derbymode = derby;
+        screen.stuntmode = stunt;
+        var locked = new[] { transport, derby, stunt };
+        screen.lockimg = new GameObject?[3];
+        screen.WatchAdbtn = new GameObject?[3];
+        for (int m = 0; m < 3; m++)
+        {
+            int lockable = m;
+            locked[m].Interactable = false;
+            screen.lockimg[m] = UiKit.LockOverlay(locked[m], "lockimg" + (m + 3), 56f);
+            screen.WatchAdbtn[m] = UiKit.Button(locked[m], "WatchAdbtn" + (m + 3), "Watch to unlock", UiAnchor.Bottom, new Vector2(0, -14),
+                new Vector2(280, 52), () => offer.WatchAd(lockable), ButtonKind.Reward, UiIcon.Video, 22f).GameObject;
+        }
+
+        UiKit.Button(canvas, "Back", "Back", UiAnchor.BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(200, 60),
+            screen.back, ButtonKind.Quiet, UiIcon.Back);
+
+        var notice = UiKit.Panel(canvas, "NoVideoNotice", UiAnchor.Bottom, new Vector2(0, -UiStyle.Margin), new Vector2(520, 60));
+        notice.RaycastTarget = false;
+        UiKit.Text(notice, "NoVideoNoticeText", "No video is available right now.", UiAnchor.Center, Vector2.Zero, new Vector2(480, 44));
+        notice.GameObject.AddComponent<AutoHidePanel>();
+        notice.GameObject.SetActive(false);
+        offer.NoVideoNotice = notice.GameObject;
+
+        screen.Loading = UiKit.LoadingPanel();
+        var back = screen.GameObject.AddComponent<BackKey>();
+        back.IgnoreWhile(screen.Loading);
+        back.OnBack = screen.back;
+    }
+
+    private static Button Card(UiElement grid, string name, string title, string description, UiIcon icon, int column, int row, Action onClick)
+    {
+        var offset = new Vector2(column * (CardSize.X + 24), row * (CardSize.Y + 24));
+        var card = UiKit.Button(grid, name, "", UiAnchor.TopLeft, offset, CardSize, onClick);
+        card.NormalColor = UiStyle.CardFill;
+        card.HoverColor = Color.Lerp(UiStyle.CardFill, UiStyle.Secondary, 0.6f);
+        card.PressedColor = UiStyle.Secondary.Scale(0.7f);
+        card.DisabledColor = UiStyle.CardFill;
+        UiKit.Icon(card, name + "Icon", icon, UiAnchor.TopLeft, new Vector2(20, 20), new Vector2(48, 48), UiStyle.Primary);
+        UiKit.Text(card, name + "Title", title, UiAnchor.TopLeft, new Vector2(80, 22), new Vector2(240, 44), 30f, HorizontalAlignment.Left, bold: true);
+        var text = UiKit.Text(card, name + "Description", description, UiAnchor.TopLeft, new Vector2(20, 80), new Vector2(300, 64),
+            UiStyle.SmallSize, HorizontalAlignment.Left, color: UiStyle.TextMuted);
+        text.Wrap = true;
+        return card;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Ridgeline.Content.Ui;
+using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
+using Ridgeline.Game.Flow;
+
+namespace Ridgeline.Content.Scenes.Menus;
+
+/// <summary>The first three scenes: the splash, the expansion-file check, and "Main", which forwards to the menu.</summary>
+public static class StartupScenes
+{
+    public const string Splash = "Splash";
+    public const string Startup = "Startup";
+
+    public static void BuildSplash()
+    {
+        RenderSettings.SkyTop = Color.Rgb(24, 30, 42);
+        RenderSettings.SkyHorizon = Color.Rgb(40, 48, 62);
+        new GameObject("Main Camera").AddComponent<Camera>();
+        new GameObject("SplashPanel").AddComponent<SplashPanel>();
+        var canvas = UiKit.Canvas();
+        var shade = UiKit.Group(canvas, "SplashArt");
+        Logo(shade);
+    }
+
+    public static void BuildStartup()
+    {
+        RenderSettings.SkyTop = Color.Rgb(24, 30, 42);
+        RenderSettings.SkyHorizon = Color.Rgb(40, 48, 62);
+        new GameObject("Main Camera").AddComponent<Camera>();
+        var startup = new GameObject("DownloadObbExample").AddComponent<DownloadObbExample>();
+        var canvas = UiKit.Canvas();
+        Logo(UiKit.Group(canvas, "StartupArt"));
+        UiKit.Text(canvas, "StartupStatus", "Getting the hills ready...", UiAnchor.Bottom, new Vector2(0, -120), new Vector2(600, 40),
+            UiStyle.BodySize, color: UiStyle.TextMuted);
+        startup.loadingBar = UiKit.ProgressBar(canvas, "loadingBar", UiAnchor.Bottom, new Vector2(0, -80), new Vector2(560, 20));
+    }
+
+    public static void BuildMain()
+    {
+        MenuBackdrop.Build(0, cameraDistance: 14f, cameraHeight: 5f, degreesPerSecond: 10f);
+        var forward = new GameObject("MoveToMenu").AddComponent<MoveToMenu>();
+        var ads = new GameObject("Ads");
+        ads.SetActive(false);
+        forward.Ads1 = ads;
+        var canvas = UiKit.Canvas();
+        Logo(UiKit.Group(canvas, "MainArt"));
+        var spinner = UiKit.Icon(canvas, "MainSpinner", UiIcon.Restart, UiAnchor.Bottom, new Vector2(0, -72), new Vector2(56, 56), UiStyle.Primary);
+        spinner.GameObject.AddComponent<SpinningIcon>();
+    }
+
+    private static void Logo(UiElement parent)
+    {
+        var title = UiKit.Text(parent, "Logo", "RIDGELINE", UiAnchor.Center, new Vector2(0, -30), new Vector2(900, 120), 104f, bold: true);
+        title.ShadowColor = Color.Rgb(0, 0, 0, 160);
+        UiKit.Text(parent, "LogoTagline", "Offroad hill driving", UiAnchor.Center, new Vector2(0, 50), new Vector2(600, 44), 30f, color: UiStyle.Primary);
+    }
+}
