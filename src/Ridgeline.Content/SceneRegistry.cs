@@ -1,4 +1,5 @@
 using Ridgeline.Content.Scenes;
+using Ridgeline.Content.Scenes.Menus;
 using Ridgeline.Engine;
 
 namespace Ridgeline.Content;
@@ -25,6 +26,7 @@ public static class SceneRegistry
     private static void AddGameScenes()
     {
         // Each scene family adds its line here, in build-index order.
+        MenuScenes.AddTo(Add);
         Add(EngineDemoScene.Name, EngineDemoScene.BuildIndex, EngineDemoScene.Build);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Ridgeline.Content;
 using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
 
 namespace Ridgeline.Game.Tests.Harness;
 
@@ -28,9 +29,19 @@ public sealed class GameHarness : IDisposable
         Log = new CapturingLogSink();
         Engine.Log.AddSink(Log);
         Input = new ScriptedInput();
-        Runtime = new Runtime(new RuntimeOptions { DataFolder = DataFolder, InputSource = Input });
-        SceneRegistry.RegisterAll(Runtime.Scenes.Catalogue);
+        Runtime = NewRuntime();
     }
+
+    private Runtime NewRuntime()
+    {
+        var runtime = new Runtime(new RuntimeOptions { DataFolder = DataFolder, InputSource = Input });
+        runtime.App.UrlOpener = Urls;
+        SceneRegistry.RegisterAll(runtime.Scenes.Catalogue);
+        return runtime;
+    }
+
+    /// <summary>Every address the game opened (nothing reaches the desktop in tests).</summary>
+    public RecordingUrlOpener Urls { get; } = new();
 
     public Runtime Runtime { get; private set; }
     public ScriptedInput Input { get; private set; }
@@ -108,17 +119,39 @@ public sealed class GameHarness : IDisposable
         return this;
     }
 
-    /// <summary>Moves the pointer to a point in window pixels, presses and releases the left button over two frames.</summary>
-    public GameHarness ClickAt(Vector2 windowPixels)
+    /// <summary>
+    /// Clicks where the named object's UI element is on screen, through the scripted mouse: the UI
+    /// decides what takes the click, so a hidden, disabled or covered button does not react.
+    /// </summary>
+    public GameHarness Click(string objectName)
     {
-        Input.MoveMouse(windowPixels);
-        Frames(1);
-        Input.Hold(MouseButton.Left);
-        Frames(1);
-        Input.Release(MouseButton.Left);
-        Frames(1);
+        var element = Get(objectName).GetComponent<UiElement>()
+            ?? throw new InvalidOperationException($"'{objectName}' has no UI element to click");
+        Pointer.MoveTo(element);
+        Pointer.Click(element);
         return this;
     }
+
+    /// <summary>Moves the pointer to a point in window pixels, presses and releases the left button.</summary>
+    public GameHarness ClickAt(Vector2 windowPixels)
+    {
+        Pointer.ClickAt(windowPixels);
+        return this;
+    }
+
+    /// <summary>Taps a gamepad button for one frame.</summary>
+    public GameHarness Press(GamepadButton button)
+    {
+        Pointer.Tap(button);
+        return this;
+    }
+
+    /// <summary>The scripted mouse over this runtime's input.</summary>
+    public ScriptedPointer Pointer => new(Runtime, Input) { FrameTime = FrameTime };
+
+    /// <summary>The text of the named label.</summary>
+    public string TextOf(string objectName) =>
+        (Get(objectName).GetComponent<Label>() ?? throw new InvalidOperationException($"'{objectName}' has no label")).Text;
 
     /// <summary>Every line the analytics wrote to analytics.jsonl in the data folder, parsed; none when there is no file.</summary>
     public IReadOnlyList<JsonObject> AnalyticsEvents()
@@ -136,9 +169,9 @@ public sealed class GameHarness : IDisposable
     {
         Runtime.Shutdown();
         StaticStateReset.ResetAll();
+        Engine.Log.AddSink(Log);
         Input = new ScriptedInput();
-        Runtime = new Runtime(new RuntimeOptions { DataFolder = DataFolder, InputSource = Input });
-        SceneRegistry.RegisterAll(Runtime.Scenes.Catalogue);
+        Runtime = NewRuntime();
         return this;
     }
 

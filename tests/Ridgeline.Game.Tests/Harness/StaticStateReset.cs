@@ -1,5 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Ads;
+using Ridgeline.Game.Flow;
 using Ridgeline.Game.Online;
 using Ridgeline.Platform.Analytics;
 using Ridgeline.Platform.Storage;
@@ -15,7 +16,8 @@ public static class StaticStateReset
 {
     public static void ResetAll()
     {
-        RenderSettings.Reset();
+        EngineStatics.Reset();
+        MainMenu.Instance = null;
         ExpansionFiles.Reset();
         Handler.ResetStatuses();
         LoadingAds.Notify = null;
