@@ -162,6 +162,7 @@ public sealed class LifecycleTests : IDisposable
     public void DestroyingSomethingThatNeverWokeCallsNothingAndInactiveObjectsGetOnlyOnDestroy()
     {
         var sleeper = _engine.Spawn<Probe>("sleeper", p => p.GameObject.SetActive(false));
+        var stillborn = _engine.Spawn<Probe>("stillborn", p => Objects.Destroy(p.GameObject));
         var napper = _engine.Spawn<Probe>("napper");
         napper.GameObject.SetActive(false);
         napper.Journal.Clear();
@@ -171,6 +172,8 @@ public sealed class LifecycleTests : IDisposable
         _engine.Frames(1);
 
         Assert.Empty(sleeper.Journal);
+        Assert.Empty(stillborn.Journal);
+        Assert.True(stillborn.GameObject.IsDestroyed);
         Assert.Equal(["OnDestroy"], Hooks(napper));
     }
 

@@ -103,7 +103,7 @@ public sealed class Lifecycle
         _deferred.Clear();
         foreach (var obj in built)
         {
-            if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
+            if (obj.IsDestroyed || obj.MarkedForDestroy || !obj.ActiveInHierarchy) continue;
             foreach (var c in obj.Components.ToArray()) Activate(c);
         }
         foreach (var c in deferred)
@@ -152,7 +152,7 @@ public sealed class Lifecycle
 
     private void Activate(Component c)
     {
-        if (c.State == LifecycleState.Destroyed || c.MarkedForDestroy || !c.GameObject.ActiveInHierarchy) return;
+        if (c.State == LifecycleState.Destroyed || c.MarkedForDestroy || c.GameObject.MarkedForDestroy || !c.GameObject.ActiveInHierarchy) return;
         if (c.State == LifecycleState.Created)
         {
             c.State = LifecycleState.Awoken;

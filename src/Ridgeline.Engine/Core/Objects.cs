@@ -22,8 +22,13 @@ public static class Objects
     public static void Destroy(Component? component) => component?.GameObject.Runtime.Lifecycle.MarkDestroy(component);
 
     /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
-    public static void DontDestroyOnLoad(GameObject obj)
+    public static void DontDestroyOnLoad(GameObject? obj)
     {
+        if (obj == null || obj.IsDestroyed)
+        {
+            Log.Error("An object to keep across scene loads was missing or already destroyed; nothing is kept.");
+            return;
+        }
         var root = obj.Transform.Root.GameObject;
         root.Runtime.Objects.MoveToScene(root, Scene.Survivors);
     }

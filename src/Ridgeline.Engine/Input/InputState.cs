@@ -13,6 +13,8 @@ public sealed class InputState
     private Dictionary<string, float> _axisOverrides = new(StringComparer.Ordinal);
     private Dictionary<string, float> _lastFrameOverrides = new(StringComparer.Ordinal);
 
+    private bool _sourceFailing;
+
     public IInputSource Source { get; set; } = new ScriptedInput();
 
     /// <summary>Window size in pixels, for converting the pointer into the UI's reference space.</summary>
@@ -23,8 +25,17 @@ public sealed class InputState
     internal void BeginFrame()
     {
         (_previous, _current) = (_current, _previous);
-        try { Source.Poll(_current); }
-        catch (Exception ex) { Log.Error($"Input source failed: {ex.Message}"); }
+        try
+        {
+            Source.Poll(_current);
+            _sourceFailing = false;
+        }
+        catch (Exception ex)
+        {
+            // Logged once per run of failures, not once a frame.
+            if (!_sourceFailing) Log.Error($"Input source {Source.GetType().Name} failed: {ex.GetType().Name}: {ex.Message}");
+            _sourceFailing = true;
+        }
     }
 
     public bool GetKey(Key key) => _current.KeysDown.Contains(key);
