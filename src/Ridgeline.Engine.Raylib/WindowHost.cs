@@ -14,10 +14,14 @@ public sealed class WindowHost : IDisposable
     private readonly WindowOptions _options;
     private int _windowedWidth, _windowedHeight;
     private bool _open;
+    private Runtime? _attached;
+    private int _appliedFrameRate = int.MinValue;
 
     private WindowHost(WindowOptions options) => _options = options;
 
     public RaylibRenderer Renderer { get; private set; } = null!;
+    public RaylibUiPainter Painter { get; private set; } = null!;
+    public RaylibAudioDevice Audio { get; private set; } = null!;
     public RaylibInputSource Input { get; } = new();
 
     /// <summary>Multisampling the window opened with.</summary>
@@ -49,17 +53,50 @@ public sealed class WindowHost : IDisposable
         _windowedWidth = _options.Width;
         _windowedHeight = _options.Height;
         if (_options.Fullscreen) ToggleFullscreenMode();
-        Renderer = new RaylibRenderer(_options.TextureFolder ?? Path.Combine(AppContext.BaseDirectory, "Textures"));
+        string textures = _options.TextureFolder ?? Path.Combine(AppContext.BaseDirectory, "Textures");
+        Renderer = new RaylibRenderer(textures);
+        Painter = new RaylibUiPainter(textures);
+        Audio = new RaylibAudioDevice();
         QualitySettings.Changed += OnQualityChanged;
         Log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()} open (OpenGL {Rlgl.GetVersion()}, MSAA {(Msaa >= 4 ? "4x" : "off")}).");
     }
 
-    /// <summary>Connects the runtime to this window's renderer and input.</summary>
+    /// <summary>Connects the runtime to this window's renderer, UI painter, input and sound.</summary>
     public void Attach(Runtime runtime)
     {
+        if (ReferenceEquals(_attached, runtime)) return;
+        if (_attached != null) Detach(_attached);
+        _attached = runtime;
         runtime.Renderer = Renderer;
         runtime.Input.Source = Input;
         runtime.Input.WindowSize = new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight());
+        runtime.Ui.TextMeasurer = Painter;
+        runtime.Audio.Device = Audio;
+        Renderer.DrawOverlay = () =>
+        {
+            try { runtime.Ui.Draw(Painter); }
+            finally { Painter.EndFrame(); }
+        };
+        _appliedFrameRate = int.MinValue;
+    }
+
+    private void Detach(Runtime runtime)
+    {
+        if (ReferenceEquals(runtime.Renderer, Renderer)) runtime.Renderer = null;
+        if (ReferenceEquals(runtime.Input.Source, Input)) runtime.Input.Source = new ScriptedInput();
+        if (ReferenceEquals(runtime.Ui.TextMeasurer, Painter)) runtime.Ui.TextMeasurer = Engine.UI.ApproximateTextMeasurer.Instance;
+        if (ReferenceEquals(runtime.Audio.Device, Audio)) runtime.Audio.Device = new NullAudioDevice();
+        Renderer.DrawOverlay = null;
+        _attached = null;
+    }
+
+    /// <summary>Follows the game's target frame rate; 0 or less runs as fast as the window allows.</summary>
+    private void ApplyFrameRate(Runtime runtime)
+    {
+        int wanted = _options.TargetFps <= 0 ? 0 : runtime.App.TargetFrameRate;
+        if (wanted == _appliedFrameRate) return;
+        _appliedFrameRate = wanted;
+        SetTargetFPS(Math.Max(0, wanted));
     }
 
     /// <summary>
@@ -83,6 +120,8 @@ public sealed class WindowHost : IDisposable
             float dt = (float)(now - last);
             last = now;
             runtime.Input.WindowSize = new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight());
+            ApplyFrameRate(runtime);
+            Painter.BeginFrame();
             runtime.RunFrame(dt);
             done++;
             afterFrame?.Invoke(done, clock.Elapsed.TotalSeconds - now);
@@ -136,7 +175,10 @@ public sealed class WindowHost : IDisposable
     {
         if (!_open) return;
         QualitySettings.Changed -= OnQualityChanged;
+        if (_attached != null) Detach(_attached);
         Renderer?.Dispose();
+        Painter?.Dispose();
+        Audio?.Dispose();
         CloseWindow();
         _open = false;
     }

@@ -8,7 +8,10 @@ public sealed class WindowOptions
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
 
-    /// <summary>Frame cap; vsync is requested too, but virtual displays ignore it. 0 runs uncapped.</summary>
+    /// <summary>
+    /// Frame cap at start; after that the game's target frame rate applies. Vsync is requested too, but
+    /// virtual displays ignore it. 0 keeps the window uncapped whatever the game asks (the bench).
+    /// </summary>
     public int TargetFps { get; init; } = 60;
     public bool VSync { get; init; } = true;
 

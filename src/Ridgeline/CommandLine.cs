@@ -26,14 +26,15 @@ public static class CommandLine
           --quality N             start at renderer quality level N (0 Full, 1 Low, 2 Reduced, 3 Medium, 4 High)
           --bench [NAME]          run the benchmark table (or the cases whose name contains NAME)
           --help                  show this text
-          --KEY VALUE             any other setting, passed to the configuration
+          --set KEY=VALUE         a configuration value (also --offline: no internet)
+          --KEY VALUE             any other setting, passed to the configuration as KEY
 
         Keys: F11 fullscreen, F12 screenshot into <data>/screenshots/.
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
-        var o = new LaunchOptions();
+        var o = new LaunchOptions { Arguments = args.ToArray() };
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -46,6 +47,8 @@ public static class CommandLine
             {
                 case "--help" or "-h" or "-?": o.ShowHelp = true; break;
                 case "--headless": o.Headless = true; break;
+                case "--offline": break; // read by the configuration with the rest of the arguments
+                case "--set": Value(); break; // key=value for the configuration, read there
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--scene": o.SceneName = Value(); break;

@@ -50,8 +50,14 @@ public sealed class GameSession : IDisposable
         Log.Info($"Ridgeline {typeof(GameSession).Assembly.GetName().Version?.ToString(3)} starting; data folder {folder}");
         if (options.Quality is int quality) QualitySettings.SetQualityLevel(quality);
         session.Runtime = new Runtime(new RuntimeOptions { DataFolder = folder, InputSource = input });
+        var config = AppConfig.Load(AppContext.BaseDirectory, folder, options.Arguments);
+        foreach (var (key, value) in options.Settings)
+        {
+            config = config.With(key, value);
+            Log.Info($"Config: command line sets {key} = {config.Describe(key)}.");
+        }
+        session.Runtime.App.Config = config;
         session.WriteStartupPrefs(options);
-        foreach (var key in options.Settings.Keys) Log.Info($"Setting '{key}' given on the command line.");
         SceneRegistry.RegisterAll(session.Runtime.Scenes.Catalogue);
         return session;
     }

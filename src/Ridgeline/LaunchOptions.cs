@@ -29,6 +29,9 @@ public sealed class LaunchOptions
     public List<(string Key, float Value)> PrefFloats { get; } = new();
     public List<(string Key, string Value)> PrefStrings { get; } = new();
 
+    /// <summary>The command line as given, for the configuration's own flags.</summary>
+    public string[] Arguments { get; init; } = Array.Empty<string>();
+
     /// <summary>Other <c>--key value</c> pairs, handed to the configuration for later features to read.</summary>
     public Dictionary<string, string> Settings { get; } = new(StringComparer.Ordinal);
 }

@@ -7,8 +7,8 @@ namespace Ridgeline.Content.Scenes;
 public sealed class EngineDemoOrbit : Component
 {
     public Vector3 Centre;
-    public float Radius = 70f;
-    public float Height = 26f;
+    public float Radius = 52f;
+    public float Height = 17f;
     public float DegreesPerSecond = 6f;
     public float StartAngle = 200f;
     public Terrain? Ground;

@@ -5,8 +5,9 @@ namespace Ridgeline.Content.Scenes;
 
 /// <summary>
 /// A scene that exercises the window backend: hilly terrain in chunks, lit and glowing props in fog,
-/// a see-through sphere, a custom mesh, a particle burst driven by a timed sequence, and an orbiting
-/// camera.
+/// a see-through sphere, a custom mesh, a particle burst driven by a timed sequence, an orbiting
+/// camera, and a UI panel with a status line, buttons that change the beacon and the quality level,
+/// and a hint fading in and out.
 /// </summary>
 public static class EngineDemoScene
 {
@@ -31,12 +32,14 @@ public static class EngineDemoScene
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.FarClip = 800f;
+        camera.GameObject.Tag = "MainCamera";
         var orbit = camera.GameObject.AddComponent<EngineDemoOrbit>();
         orbit.Centre = centre;
         orbit.Ground = terrain;
 
         BuildProps(terrain, centre);
-        BuildBeacon(centre);
+        var beacon = BuildBeacon(centre);
+        EngineDemoOverlay.Build(beacon);
     }
 
     private static Terrain BuildTerrain()
@@ -108,7 +111,7 @@ public static class EngineDemoScene
             var r = post.AddComponent<MeshRenderer>();
             r.Mesh = Mesh.Cylinder;
             r.Color = Color.Rgb(255, 150, 40);
-            r.Emission = 0.6f;
+            r.Emission = 0.3f;
         }
 
         var glass = new GameObject("Glass Sphere");
@@ -134,7 +137,7 @@ public static class EngineDemoScene
         pr.Color = Color.Rgb(70, 74, 82);
     }
 
-    private static void BuildBeacon(Vector3 centre)
+    private static EngineDemoBeacon BuildBeacon(Vector3 centre)
     {
         var beacon = new GameObject("Beacon");
         beacon.Transform.Position = centre + new Vector3(0, 1.5f, 0);
@@ -153,6 +156,7 @@ public static class EngineDemoScene
         var show = beacon.AddComponent<EngineDemoBeacon>();
         show.Lamp = lamp;
         show.Burst = burst;
+        return show;
     }
 
     /// <summary>A low, faceted rock: an eight-sided ring around a raised top, closed underneath.</summary>

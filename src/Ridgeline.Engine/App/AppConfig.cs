@@ -15,7 +15,7 @@ namespace Ridgeline.Engine;
 public sealed class AppConfig
 {
     /// <summary>The file name looked for in the app folder and in the data folder.</summary>
-    public const string FileName = "ridgeline.json";
+    public const string FileName = "ridgeline.config.json";
 
     public const string SetFlag = "--set";
 
