@@ -1,0 +1,9 @@
+namespace Ridgeline.Platform.Ads;
+
+/// <summary>Why the fallback network could not start.</summary>
+public enum FallbackInitializationError
+{
+    InternalError,
+    InvalidArgument,
+    AdBlockerDetected,
+}
