@@ -2,6 +2,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Ads;
 using Ridgeline.Game.Flow;
 using Ridgeline.Game.Online;
+using Ridgeline.Platform.Ads;
 using Ridgeline.Platform.Analytics;
 using Ridgeline.Platform.Storage;
 
@@ -19,7 +20,8 @@ public static class StaticStateReset
         EngineStatics.Reset();
         MainMenu.Instance = null;
         ExpansionFiles.Reset();
-        Handler.ResetStatuses();
+        AdmobAdsManager.ResetStatics();
+        AdSimulation.Reset();
         LoadingAds.Notify = null;
         Firebase_Initializer.ResetState();
         AnalyticsService.Reset();
