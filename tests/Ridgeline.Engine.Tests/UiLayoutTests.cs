@@ -119,4 +119,20 @@ public class UiLayoutTests
         Assert.True(painter.ClipsBalanced);
         Assert.Equal(new UiRect(100, 100, 300, 200), painter.OfKind(UiDrawKind.PushClip).Single().Rect);
     }
+
+    [Fact]
+    public void ElementWithANonNumberLayoutIsLoggedOnceAndLeftOutWithItsChildren()
+    {
+        using var s = new UiTestScene();
+        var broken = s.Add<Panel>("Broken", 0, 0, 100, 100);
+        s.Add<Panel>("BrokenChild", 0, 0, 10, 10, broken);
+        var fine = s.AddButton("Fine", 300, 300);
+        broken.Position.X = float.NaN;
+
+        for (int i = 0; i < 3; i++) Assert.Single(s.Paint().OfKind(UiDrawKind.FillRect));
+        s.Pointer.Click(fine.Button);
+
+        Assert.Equal(1, fine.Clicks());
+        Assert.Equal(1, s.Engine.Log.Count("UI element 'Broken' has a layout that is not a number"));
+    }
 }

@@ -75,5 +75,8 @@ public class UiTextTests
 
         Assert.InRange(texts[0].Rect.Width, 150f, 200f);
         Assert.Equal(20f, texts[1].FontSize, 3);   // half of 40 is the least it goes down to
+
+        floor.Size = new Vector2(400, 60);           // given room, it grows back
+        Assert.Equal(40f, s.Paint().OfKind(UiDrawKind.Text).Last().FontSize, 3);
     }
 }

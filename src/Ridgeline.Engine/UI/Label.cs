@@ -45,14 +45,9 @@ public class Label : UiElement
         var painter = context.Painter;
         var rect = context.Rect;
         float size = context.Pixels(FontSize);
-        if (!(size > 0)) return;
-        float minSize = size * Math.Clamp(MinFontScale, 0.05f, 1f);
-        var lines = Layout(text, painter, size, rect.Width);
-        while (ShrinkToFit && size > minSize && Overflows(lines, painter, size, rect))
-        {
-            size = Math.Max(minSize, size * 0.9f);
-            lines = Layout(text, painter, size, rect.Width);
-        }
+        if (!(size > 0) || !float.IsFinite(size)) return;
+        var (lines, widths, fitted) = Fit(text, painter, size, rect);
+        size = fitted;
 
         float lineStep = size * LineSpacing;
         float blockHeight = size + (lines.Count - 1) * lineStep;
@@ -65,7 +60,7 @@ public class Label : UiElement
         var color = context.Fade(Color);
         for (int i = 0; i < lines.Count; i++)
         {
-            float width = painter.MeasureText(lines[i], size, Bold).X;
+            float width = widths[i];
             float left = HorizontalAlignment switch
             {
                 HorizontalAlignment.Left => rect.X,
@@ -80,6 +75,31 @@ public class Label : UiElement
             }
             painter.DrawText(lines[i], lineRect, size, color, Bold);
         }
+    }
+
+    // The last layout, kept while the text, the box and the font stay the same, so a still label
+    // is not measured again every frame.
+    private (string Text, float Width, float Height, float Size, ITextMeasurer Measurer, bool Wrap, bool Bold, bool Shrink, float Floor, float Spacing) _layoutKey;
+    private List<string> _layoutLines = new();
+    private float[] _layoutWidths = [];
+    private float _layoutSize;
+
+    private (List<string> Lines, float[] Widths, float Size) Fit(string text, ITextMeasurer measurer, float size, UiRect rect)
+    {
+        var key = (text, rect.Width, rect.Height, size, measurer, Wrap, Bold, ShrinkToFit, MinFontScale, LineSpacing);
+        if (key == _layoutKey) return (_layoutLines, _layoutWidths, _layoutSize);
+        float minSize = size * Math.Clamp(MinFontScale, 0.05f, 1f);
+        var lines = Layout(text, measurer, size, rect.Width);
+        while (ShrinkToFit && size > minSize && Overflows(lines, measurer, size, rect))
+        {
+            size = Math.Max(minSize, size * 0.9f);
+            lines = Layout(text, measurer, size, rect.Width);
+        }
+        _layoutKey = key;
+        _layoutLines = lines;
+        _layoutWidths = lines.Select(l => measurer.MeasureText(l, size, Bold).X).ToArray();
+        _layoutSize = size;
+        return (lines, _layoutWidths, size);
     }
 
     private List<string> Layout(string text, ITextMeasurer measurer, float size, float width) =>

@@ -135,6 +135,7 @@ public sealed class UiSystem
     public void Draw(IUiPainter painter)
     {
         Rebuild();
+        if (_failedPaints.Count > 0) _failedPaints.RemoveWhere(e => e.IsDestroyed);
         float scale = Scale;
         UiRect? clip = null;
         foreach (var entry in _tree.Entries)

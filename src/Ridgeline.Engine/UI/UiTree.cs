@@ -6,6 +6,7 @@ namespace Ridgeline.Engine.UI;
 internal sealed class UiTree
 {
     private readonly List<UiEntry> _entries = new();
+    private readonly HashSet<UiElement> _reportedBadLayout = new();
 
     public IReadOnlyList<UiEntry> Entries => _entries;
 
@@ -27,6 +28,13 @@ internal sealed class UiTree
             if (!root && component is Canvas) return;
             if (component is not UiElement element || element.IsDestroyed) continue;
             var r = element.Layout(parentRect);
+            if (!IsFinite(r))
+            {
+                // A NaN or infinite position, size or anchor: leave the element and its children out.
+                if (_reportedBadLayout.Add(element))
+                    Log.Warning($"UI element '{obj.Name}' has a layout that is not a number ({r}); it is not drawn");
+                return;
+            }
             float o = parentOpacity * element.Opacity;
             if (first)
             {
@@ -41,6 +49,9 @@ internal sealed class UiTree
         var childClip = clipChildren ? clip?.Intersect(rect) ?? rect : clip;
         foreach (var child in obj.Transform.Children) Walk(child.GameObject, rect, opacity, childClip, canvas, root: false);
     }
+
+    private static bool IsFinite(UiRect r) =>
+        float.IsFinite(r.X) && float.IsFinite(r.Y) && float.IsFinite(r.Width) && float.IsFinite(r.Height);
 
     /// <summary>The top-most element catching the pointer at a point in reference units.</summary>
     public UiEntry? HitTest(Vector2 point)
