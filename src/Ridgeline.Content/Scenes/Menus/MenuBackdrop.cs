@@ -36,6 +36,8 @@ public static class MenuBackdrop
         ground.Transform.Position = new Vector3(-half, 0f, -half);
         var terrain = ground.AddComponent<Terrain>();
         terrain.Field = Hills(half);
+        terrain.Dirt = Track(half);
+        Trees(terrain, half);
 
         var stand = new GameObject("VehicleStand");
         if (vehicle is int shown) VehicleCatalogModel.Build(VehicleCatalog.Get(InRange(shown)), stand.Transform);
@@ -50,6 +52,54 @@ public static class MenuBackdrop
         orbit.DegreesPerSecond = degreesPerSecond;
         orbit.Angle = 35f;
         return stand;
+    }
+
+    /// <summary>A dirt track looping round the pad, and bare earth on the pad itself.</summary>
+    private static float[] Track(float half)
+    {
+        var dirt = new float[(Cells + 1) * (Cells + 1)];
+        for (int z = 0; z <= Cells; z++)
+        for (int x = 0; x <= Cells; x++)
+        {
+            float wx = x * CellSize - half, wz = z * CellSize - half;
+            float distance = MathF.Sqrt(wx * wx + wz * wz);
+            float loop = 1f - MathUtil.InverseLerp(2f, 6f, MathF.Abs(distance - 22f - 4f * MathF.Sin(MathF.Atan2(wz, wx) * 3f)));
+            float pad = 1f - MathUtil.InverseLerp(5f, 9f, distance);
+            dirt[z * (Cells + 1) + x] = Math.Max(loop * 0.85f, pad * 0.6f);
+        }
+        return dirt;
+    }
+
+    /// <summary>Pines scattered on the slopes, away from the pad and the track; the same every time.</summary>
+    private static void Trees(Terrain terrain, float half)
+    {
+        var random = new Random(2024);
+        var woods = new GameObject("Trees");
+        for (int n = 0, placed = 0; n < 400 && placed < 46; n++)
+        {
+            float x = (float)(random.NextDouble() * 2 - 1) * (half - 6f);
+            float z = (float)(random.NextDouble() * 2 - 1) * (half - 6f);
+            float distance = MathF.Sqrt(x * x + z * z);
+            if (distance < 32f) continue;
+            float y = terrain.Field.SampleHeight(x + half, z + half);
+            float scale = 0.8f + (float)random.NextDouble() * 0.7f;
+            var tree = new GameObject("Pine", woods.Transform);
+            tree.Transform.Position = new Vector3(x, y, z);
+            tree.Transform.LocalScale = new Vector3(scale, scale, scale);
+            Part(tree, "Trunk", Mesh.Cylinder, new Vector3(0, 0.8f, 0), new Vector3(0.35f, 1.6f, 0.35f), Color.Rgb(96, 68, 44));
+            Part(tree, "Crown", Mesh.Cone, new Vector3(0, 3.2f, 0), new Vector3(2.6f, 4.2f, 2.6f), Color.Rgb(38, 96, 52));
+            placed++;
+        }
+    }
+
+    private static void Part(GameObject parent, string name, Mesh mesh, Vector3 position, Vector3 size, Color color)
+    {
+        var part = new GameObject(name, parent.Transform);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = size;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Color = color;
     }
 
     /// <summary>A stored vehicle number outside the list shows vehicle 0 (vehicle selection reports the bad number).</summary>
