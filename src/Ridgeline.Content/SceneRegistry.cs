@@ -28,5 +28,6 @@ public static class SceneRegistry
         // Each scene family adds its line here, in build-index order.
         MenuScenes.AddTo(Add);
         Add(EngineDemoScene.Name, EngineDemoScene.BuildIndex, EngineDemoScene.Build);
+        Add(EngineDemoAxesScene.Name, EngineDemoAxesScene.BuildIndex, EngineDemoAxesScene.Build);
     }
 }
