@@ -19,6 +19,7 @@ public static class AdSimulation
     private static readonly List<Job> Jobs = new();
     private static readonly List<AdRequestRecord> RequestLog = new();
     private static readonly List<BannerView> Banners = new();
+    private static readonly Dictionary<string, int> RequestsByUnit = new(StringComparer.Ordinal);
     private static Runtime? _attachedTo;
     private static Random _random = new(7);
     private static long _sequence;
@@ -75,6 +76,7 @@ public static class AdSimulation
         {
             Jobs.Clear();
             RequestLog.Clear();
+            RequestsByUnit.Clear();
             Banners.Clear();
             _settings = new AdSimulationSettings();
             _random = new Random(_settings.Seed);
@@ -124,11 +126,14 @@ public static class AdSimulation
         lock (Gate)
         {
             RequestLog.Add(new AdRequestRecord(network, unit, Frame, Now));
+            int n = RequestsByUnit.GetValueOrDefault(unit);
+            RequestsByUnit[unit] = n + 1;
             double draw = _random.NextDouble();
             fills = _settings.FillMode switch
             {
                 AdFillMode.All => true,
                 AdFillMode.None => false,
+                _ when behaviour.Outcomes is { } script && n < script.Count => script[n],
                 _ => draw < behaviour.FillRate,
             };
         }

@@ -61,8 +61,15 @@ public sealed class AdsStage : IDisposable
         Game.Runtime.Scenes.Catalogue.Register(NextSceneName, 151, () => new GameObject("NextScreen"));
         Game.Load(SceneName);
         Manager = Game.Component<AdmobAdsManager>();
-        Firebase_Initializer.LastCheck?.Wait(TimeSpan.FromSeconds(10));
+        WaitForAnalyticsCheck();
         if (waitForAds) WaitUntil(() => Manager.isAdmobInitialized, "the ads SDK's start-up");
+    }
+
+    /// <summary>Waits for the analytics dependency check's continuation, which runs off the main thread.</summary>
+    public static void WaitForAnalyticsCheck()
+    {
+        var check = Firebase_Initializer.LastCheck;
+        if (check != null && !check.Wait(TimeSpan.FromSeconds(10))) throw new TimeoutException("the analytics dependency check did not finish");
     }
 
     public GameHarness Game { get; }
