@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Ridgeline.Engine;
 
 /// <summary>
-/// Exact ray casts against a height field's triangles (two per cell, split from the cell's low
-/// corner to its high corner, the same split the terrain collider uses). Walks the cells the ray
+/// Exact ray casts against a height field's triangles (two per cell, split along the diagonal from
+/// (x+1, z) to (x, z+1), as the terrain is drawn and as the terrain collider builds it). Walks the cells the ray
 /// crosses, so a ray through a grid vertex or along a diagonal still hits.
 /// </summary>
 internal static class HeightFieldRayCaster
@@ -81,8 +81,8 @@ internal static class HeightFieldRayCaster
         var p10 = new Vector3((cx + 1) * cs, f[cx + 1, cz], cz * cs);
         var p01 = new Vector3(cx * cs, f[cx, cz + 1], (cz + 1) * cs);
         var p11 = new Vector3((cx + 1) * cs, f[cx + 1, cz + 1], (cz + 1) * cs);
-        bool hitA = Triangle(o, d, p00, p01, p11, out float ta, out var na);
-        bool hitB = Triangle(o, d, p00, p11, p10, out float tb, out var nb);
+        bool hitA = Triangle(o, d, p00, p01, p10, out float ta, out var na);
+        bool hitB = Triangle(o, d, p10, p01, p11, out float tb, out var nb);
         t = 0;
         n = Vector3.UnitY;
         if (hitA && (!hitB || ta <= tb)) { t = ta; n = na; }
@@ -122,11 +122,11 @@ internal static class HeightFieldRayCaster
         float gx = Math.Clamp(x / f.CellSize, 0f, f.CellsX), gz = Math.Clamp(z / f.CellSize, 0f, f.CellsZ);
         int cx = Math.Min((int)gx, f.CellsX - 1), cz = Math.Min((int)gz, f.CellsZ - 1);
         float fx = gx - cx, fz = gz - cz;
-        float h00 = f[cx, cz], h11 = f[cx + 1, cz + 1];
-        // Above the diagonal (fz > fx) lies the triangle 00-01-11, below it 00-11-10.
-        return fz > fx
-            ? h00 + (f[cx, cz + 1] - h00) * fz + (h11 - f[cx, cz + 1]) * fx
-            : h00 + (f[cx + 1, cz] - h00) * fx + (h11 - f[cx + 1, cz]) * fz;
+        float h00 = f[cx, cz], h10 = f[cx + 1, cz], h01 = f[cx, cz + 1], h11 = f[cx + 1, cz + 1];
+        // Below the diagonal (fx + fz <= 1) lies the triangle 00-01-10, above it 10-01-11.
+        return fx + fz <= 1f
+            ? h00 + (h10 - h00) * fx + (h01 - h00) * fz
+            : h11 + (h01 - h11) * (1f - fx) + (h10 - h11) * (1f - fz);
     }
 
     public static Vector3 SurfaceNormal(HeightField f, float x, float z)

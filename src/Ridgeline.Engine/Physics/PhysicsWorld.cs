@@ -52,6 +52,24 @@ public sealed class PhysicsWorld : IFixedStepSystem
         for (int i = 0; i < 32; i++) _layerMatrix[i] = uint.MaxValue;
         _contacts = new ContactTracker(this, runtime);
         _world.BroadPhaseFilter = _contacts;
+        _world.PreSubStep += ApplyForces;
+    }
+
+    /// <summary>Spreads the forces gathered since the last step over each substep, as gravity is.</summary>
+    private void ApplyForces(TimeStep step)
+    {
+        float substepDt = step.SubstepDt;
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body;
+            if (body == null || rb.IsKinematic) continue;
+            var f = rb.AccumulatedForce;
+            if (f != Vector3.Zero) body.Velocity += (JVector)(f * (substepDt / rb.Mass));
+            var t = rb.AccumulatedTorque;
+            if (t != Vector3.Zero) body.AngularVelocity += JVector.Transform((JVector)(t * substepDt), body.InverseInertia);
+            var a = rb.AccumulatedAngularAcceleration;
+            if (a != Vector3.Zero) body.AngularVelocity += (JVector)(a * substepDt);
+        }
     }
 
     /// <summary>The runtime's physics world, created and added to its fixed steps on first use.</summary>
@@ -388,6 +406,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _contacts.BeforeStep();
         _world.Step(dt, false);
         StepCount++;
+        foreach (var rb in _bodies) rb.ClearAccumulated();
         foreach (var j in _joints.ToArray()) j.AfterStep(dt / _world.SubstepCount);
         SyncToTransforms();
         _contacts.AfterStep();

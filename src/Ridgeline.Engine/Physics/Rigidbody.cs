@@ -8,8 +8,8 @@ namespace Ridgeline.Engine;
 /// <summary>
 /// Makes its object move by physics. The colliders on the object and below it (up to another rigid
 /// body) form its shape. A kinematic body moves only where the game moves it and pushes dynamic
-/// bodies without being pushed back. Forces take effect in the next physics step; impulses and
-/// velocity changes at once. Moving the object's transform teleports the body.
+/// bodies without being pushed back. Forces gather until the next physics step, which applies them with
+/// gravity; impulses and velocity changes act at once. Moving the object's transform teleports the body.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -141,10 +141,20 @@ public sealed class Rigidbody : Component
     /// <summary>A force at a world point: it pushes the centre of mass and turns the body.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceMode mode = ForceMode.Force)
     {
-        if (!Finite(force) || !Finite(worldPoint)) return;
-        if (Body == null || _isKinematic) return;
-        var j = ToImpulse(force, mode);
-        var jj = (JVector)j;
+        if (!Finite(force) || !Finite(worldPoint) || _isKinematic) return;
+        if (Body == null)
+        {
+            _pendingVelocity += ToImpulse(force, mode) / _mass;
+            return;
+        }
+        if (mode is ForceMode.Force or ForceMode.Acceleration)
+        {
+            var f = mode == ForceMode.Acceleration ? force * _mass : force;
+            AccumulatedForce += f;
+            AccumulatedTorque += Vector3.Cross(worldPoint - (Vector3)Body.Position, f);
+            return;
+        }
+        var jj = (JVector)ToImpulse(force, mode);
         var p = (JVector)worldPoint;
         Body.ApplyImpulse(in jj, in p);
     }
@@ -153,16 +163,21 @@ public sealed class Rigidbody : Component
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (!Finite(torque) || Body == null || _isKinematic) return;
-        float dt = Runtime.Current.Clock.FixedDeltaTime;
-        JVector dw = mode switch
+        switch (mode)
         {
-            ForceMode.Force => JVector.Transform((JVector)(torque * dt), Body.InverseInertia),
-            ForceMode.Impulse => JVector.Transform((JVector)torque, Body.InverseInertia),
-            ForceMode.Acceleration => (JVector)(torque * dt),
-            _ => (JVector)torque,
-        };
-        Body.AngularVelocity += dw;
+            case ForceMode.Force: AccumulatedTorque += torque; break;
+            case ForceMode.Impulse: Body.AngularVelocity += JVector.Transform((JVector)torque, Body.InverseInertia); break;
+            case ForceMode.Acceleration: AccumulatedAngularAcceleration += torque; break;
+            default: Body.AngularVelocity += (JVector)torque; break;
+        }
     }
+
+    /// <summary>Forces and torques gathered for the coming step; the world spreads them over its substeps.</summary>
+    internal Vector3 AccumulatedForce { get; set; }
+    internal Vector3 AccumulatedTorque { get; set; }
+    internal Vector3 AccumulatedAngularAcceleration { get; set; }
+
+    internal void ClearAccumulated() => AccumulatedForce = AccumulatedTorque = AccumulatedAngularAcceleration = Vector3.Zero;
 
     /// <summary>Moves a kinematic body to a point over the next physics step (it pushes what is in its way).</summary>
     public void MovePosition(Vector3 position)
@@ -180,13 +195,17 @@ public sealed class Rigidbody : Component
     private void ApplyLinear(Vector3 force, ForceMode mode)
     {
         if (!Finite(force) || _isKinematic) return;
-        var j = ToImpulse(force, mode);
         if (Body == null)
         {
-            _pendingVelocity += j / _mass;
+            _pendingVelocity += ToImpulse(force, mode) / _mass;
             return;
         }
-        var jj = (JVector)j;
+        if (mode is ForceMode.Force or ForceMode.Acceleration)
+        {
+            AccumulatedForce += mode == ForceMode.Acceleration ? force * _mass : force;
+            return;
+        }
+        var jj = (JVector)ToImpulse(force, mode);
         Body.ApplyImpulse(in jj);
     }
 

@@ -41,9 +41,9 @@ public sealed class TerrainCollider : Collider
             for (int x = 0; x < f.CellsX; x++)
             {
                 int a = z * vx + x, b = a + 1, c = a + vx, d = c + 1;
-                // Counter-clockwise seen from above: 00-01-11 and 00-11-10.
-                indices[i++] = a; indices[i++] = c; indices[i++] = d;
-                indices[i++] = a; indices[i++] = d; indices[i++] = b;
+                // Counter-clockwise seen from above, split like the drawn terrain: 00-01-10 and 10-01-11.
+                indices[i++] = a; indices[i++] = c; indices[i++] = b;
+                indices[i++] = b; indices[i++] = c; indices[i++] = d;
             }
         var mesh = new TriangleMesh(vertices, indices, true);
         into.AddRange(TriangleShape.CreateAllShapes(mesh));
