@@ -153,15 +153,23 @@ public static class UiKit
             30f, HorizontalAlignment.Right, bold: true, color: UiStyle.Cash);
     }
 
-    /// <summary>A lock overlay covering its parent (a level button, a mode card): a shade with a lock icon.</summary>
-    public static GameObject LockOverlay(Component parent, string name, float iconSize = 44f)
+    /// <summary>
+    /// A lock overlay covering its parent (a level button, a mode card): a light shade that keeps what
+    /// is under it readable, with a lock icon in its top-right corner.
+    /// </summary>
+    public static GameObject LockOverlay(Component parent, string name, float iconSize = 36f)
     {
         var shade = new GameObject(name, parent.Transform).AddComponent<Image>();
         shade.Stretch();
         shade.Color = UiStyle.LockShade;
         shade.CornerRadius = UiStyle.CornerRadius;
         shade.RaycastTarget = false;
-        Icon(shade, name + "Icon", UiIcon.Lock, UiAnchor.Center, Vector2.Zero, new Vector2(iconSize, iconSize), UiStyle.Text);
+        var badge = new GameObject(name + "Badge", shade.Transform).AddComponent<Image>();
+        badge.Place(UiAnchor.TopRight, new Vector2(-10f, 10f), new Vector2(iconSize + 16f, iconSize + 16f));
+        badge.Color = Color.Rgb(8, 10, 14, 220);
+        badge.CornerRadius = (iconSize + 16f) / 2f;
+        badge.RaycastTarget = false;
+        Icon(badge, name + "Icon", UiIcon.Lock, UiAnchor.Center, Vector2.Zero, new Vector2(iconSize, iconSize), UiStyle.Text);
         return shade.GameObject;
     }
 

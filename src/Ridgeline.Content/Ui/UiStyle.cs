@@ -51,7 +51,7 @@ public static class UiStyle
     public static readonly Color PanelOutline = Color.Rgb(255, 255, 255, 40);
     public static readonly Color CardFill = Color.Rgb(30, 40, 56, 230);
     public static readonly Color Dim = Color.Rgb(6, 8, 12, 170);
-    public static readonly Color LockShade = Color.Rgb(10, 12, 16, 190);
+    public static readonly Color LockShade = Color.Rgb(10, 12, 16, 130);
     public static readonly Color Cash = Color.Rgb(255, 210, 60);
     public static readonly Color Mark = Color.Rgb(120, 220, 110);
     public static readonly Color Focus = Color.Rgb(255, 255, 255);

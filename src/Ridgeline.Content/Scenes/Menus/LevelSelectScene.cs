@@ -87,7 +87,7 @@ public static class LevelSelectScene
             var tile = UiKit.Button(grid, "Level" + number, number, UiAnchor.TopLeft, offset, TileSize, () => onLevelSelect(chosen), fontSize: 56f);
             tile.NormalColor = UiStyle.CardFill;
             tile.HoverColor = Color.Lerp(UiStyle.CardFill, UiStyle.Secondary, 0.6f);
-            locks[level] = UiKit.LockOverlay(tile, "Lock" + number);
+            locks[level] = UiKit.LockOverlay(tile, "Lock" + number, 28f);
             buttons[level] = tile;
         }
         return (locks, buttons);

@@ -39,7 +39,7 @@ public static class ModesScene
         {
             int lockable = m;
             locked[m].Interactable = false;
-            screen.lockimg[m] = UiKit.LockOverlay(locked[m], "lockimg" + (m + 3), 56f);
+            screen.lockimg[m] = UiKit.LockOverlay(locked[m], "lockimg" + (m + 3), 40f);
             screen.WatchAdbtn[m] = UiKit.Button(locked[m], "WatchAdbtn" + (m + 3), "Watch to unlock", UiAnchor.Bottom, new Vector2(0, -14),
                 new Vector2(280, 52), () => offer.WatchAd(lockable), ButtonKind.Reward, UiIcon.Video, 22f).GameObject;
         }
@@ -69,7 +69,7 @@ public static class ModesScene
         card.PressedColor = UiStyle.Secondary.Scale(0.7f);
         card.DisabledColor = UiStyle.CardFill;
         UiKit.Icon(card, name + "Icon", icon, UiAnchor.TopLeft, new Vector2(20, 20), new Vector2(48, 48), UiStyle.Primary);
-        UiKit.Text(card, name + "Title", title, UiAnchor.TopLeft, new Vector2(80, 22), new Vector2(240, 44), 30f, HorizontalAlignment.Left, bold: true);
+        UiKit.Text(card, name + "Title", title, UiAnchor.TopLeft, new Vector2(80, 22), new Vector2(190, 44), 30f, HorizontalAlignment.Left, bold: true);
         var text = UiKit.Text(card, name + "Description", description, UiAnchor.TopLeft, new Vector2(20, 80), new Vector2(300, 64),
             UiStyle.SmallSize, HorizontalAlignment.Left, color: UiStyle.TextMuted);
         text.Wrap = true;
