@@ -17,6 +17,9 @@ internal sealed unsafe class TerrainChunkSet : IDisposable
         public readonly Dictionary<int, (RlMesh Mesh, int Triangles)> Levels = new();
     }
 
+    /// <summary>Cells per chunk side: small enough that detail can fall off close to the camera.</summary>
+    public const int ChunkCells = 32;
+
     private readonly List<Chunk> _chunks = new();
     private HeightField? _field;
     private int _fieldVersion = -1;
@@ -56,7 +59,7 @@ internal sealed unsafe class TerrainChunkSet : IDisposable
         if (_dirt != null && _dirt.Length != _field.Heights.Length)
             Log.Warning($"Terrain '{terrain.Name}' has {_dirt.Length} dirt values for {_field.Heights.Length} grid points; the dirt map is ignored.");
         float cs = _field.CellSize;
-        foreach (var (x, z, cx, cz) in TerrainChunkBuilder.Chunks(_field))
+        foreach (var (x, z, cx, cz) in TerrainChunkBuilder.Chunks(_field, ChunkCells))
         {
             float lo = float.MaxValue, hi = float.MinValue;
             for (int j = z; j <= z + cz; j++)

@@ -23,7 +23,7 @@ public static class CommandLine
           --pref-string KEY=TEXT
           --windowed WxH          window size (default 1280x720)
           --fullscreen            start in fullscreen
-          --quality N             start at renderer quality level N (0 Full, 1 Low, 2 Reduced, 3 Medium, 4 High)
+          --quality N             start at renderer quality level N (0 Standard, 1 Low, 2 Reduced, 3 Medium, 4 High)
           --bench [NAME]          run the benchmark table (or the cases whose name contains NAME)
           --help                  show this text
           --set KEY=VALUE         a configuration value (also --offline: no internet)

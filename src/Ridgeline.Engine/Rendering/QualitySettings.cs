@@ -3,17 +3,18 @@ namespace Ridgeline.Engine;
 /// <summary>
 /// The renderer's quality levels by number. The game picks a level with <see cref="SetQualityLevel"/>
 /// (the main menu uses 1 low, 3 medium and 4 high; the garage settings use 0 for high and 1 for low),
-/// and the window backend applies the level's settings from the next frame on.
+/// and the window backend applies the level's settings from the next frame on. The default level
+/// keeps the frame time on a software renderer within budget; only "High" multisamples.
 /// </summary>
 public static class QualitySettings
 {
     private static readonly QualityLevel[] LevelTable =
     {
-        new("Full", 600f, 160f, true, 4, 1f),
-        new("Low", 260f, 60f, false, 0, 0.5f),
-        new("Reduced", 340f, 90f, false, 0, 0.75f),
-        new("Medium", 420f, 110f, true, 0, 1f),
-        new("High", 600f, 160f, true, 4, 1f),
+        new("Standard", 500f, 90f, true, 0, 1f),
+        new("Low", 260f, 45f, false, 0, 0.5f),
+        new("Reduced", 340f, 60f, false, 0, 0.75f),
+        new("Medium", 420f, 75f, true, 0, 1f),
+        new("High", 600f, 120f, true, 4, 1f),
     };
 
     public const int DefaultLevel = 0;
