@@ -1,3 +1,4 @@
+using Ridgeline.Content.Templates.Vehicles;
 using Ridgeline.Engine;
 
 namespace Ridgeline.Content.Templates;
@@ -5,29 +6,50 @@ namespace Ridgeline.Content.Templates;
 /// <summary>
 /// The vehicle list shared by vehicle selection and the gameplay scene: the index is the vehicle
 /// number stored under "SelectedVehicle", so both scenes must build from this list in this order.
+/// Each vehicle differs in body, size and drive: light and quick, heavy and torquey, tall and grippy.
 /// </summary>
 public static class VehicleCatalog
 {
     private static readonly VehicleCatalogEntry[] List =
     {
-        new("Ridge Runner", 0, new(Color.Rgb(200, 52, 44), Color.Rgb(40, 40, 44),
-            BodyLength: 4.2f, BodyWidth: 1.9f, BodyHeight: 0.7f, CabinLength: 1.8f, CabinHeight: 0.75f, CabinOffset: 0.4f,
-            WheelRadius: 0.42f, WheelWidth: 0.32f, Wheelbase: 2.7f, RideHeight: 0.45f)),
-        new("Mud Hopper", 2000, new(Color.Rgb(240, 190, 40), Color.Rgb(30, 30, 30),
-            BodyLength: 3.2f, BodyWidth: 1.8f, BodyHeight: 0.5f, CabinLength: 1.4f, CabinHeight: 0.8f, CabinOffset: 0.2f,
-            WheelRadius: 0.45f, WheelWidth: 0.4f, Wheelbase: 2.2f, RideHeight: 0.5f)),
-        new("Trail Hauler", 5000, new(Color.Rgb(46, 104, 196), Color.Rgb(220, 224, 230),
-            BodyLength: 5.4f, BodyWidth: 2.1f, BodyHeight: 0.9f, CabinLength: 1.6f, CabinHeight: 0.9f, CabinOffset: -1.5f,
-            WheelRadius: 0.48f, WheelWidth: 0.36f, Wheelbase: 3.6f, RideHeight: 0.5f)),
-        new("Rock Crawler", 8000, new(Color.Rgb(70, 150, 70), Color.Rgb(50, 54, 48),
-            BodyLength: 3.8f, BodyWidth: 1.9f, BodyHeight: 0.8f, CabinLength: 1.9f, CabinHeight: 0.85f, CabinOffset: 0.1f,
-            WheelRadius: 0.6f, WheelWidth: 0.45f, Wheelbase: 2.5f, RideHeight: 0.75f)),
-        new("Dune Cruiser", 12000, new(Color.Rgb(236, 120, 36), Color.Rgb(245, 240, 232),
-            BodyLength: 4.8f, BodyWidth: 2.2f, BodyHeight: 0.8f, CabinLength: 2.6f, CabinHeight: 0.8f, CabinOffset: 0.3f,
-            WheelRadius: 0.46f, WheelWidth: 0.38f, Wheelbase: 3.0f, RideHeight: 0.4f)),
-        new("Summit King", 20000, new(Color.Rgb(120, 60, 170), Color.Rgb(24, 24, 28),
-            BodyLength: 4.4f, BodyWidth: 2.4f, BodyHeight: 0.9f, CabinLength: 2.0f, CabinHeight: 0.9f, CabinOffset: 0.3f,
-            WheelRadius: 0.85f, WheelWidth: 0.6f, Wheelbase: 3.0f, RideHeight: 1.1f)),
+        new(0, new VehicleSpec
+        {
+            Name = "Ridge Runner", BodyStyle = VehicleBodyStyle.Jeep, Mass = 1450f, EngineTorque = 3400f, TopSpeed = 100f,
+            BodyColor = Color.Rgb(200, 52, 44), CabinColor = Color.Rgb(150, 38, 32),
+        }),
+        new(2000, new VehicleSpec
+        {
+            Name = "Mud Hopper", BodyStyle = VehicleBodyStyle.Buggy, Mass = 900f, Length = 3.3f, Width = 1.8f, BodyHeight = 0.5f,
+            CabinHeight = 0.7f, WheelBase = 2.2f, Track = 1.6f, WheelRadius = 0.45f, WheelWidth = 0.38f, GroundClearance = 0.45f,
+            CenterOfMassHeight = 0.5f, EngineTorque = 2600f, TopSpeed = 120f, Drive = VehicleDrive.RearWheels, Grip = 1.0f,
+            SuspensionTravel = 0.36f, BodyColor = Color.Rgb(240, 190, 40), CabinColor = Color.Rgb(60, 60, 60),
+        }),
+        new(5000, new VehicleSpec
+        {
+            Name = "Trail Hauler", BodyStyle = VehicleBodyStyle.Pickup, Mass = 1900f, Length = 5.0f, Width = 2.0f, WheelBase = 3.2f,
+            Track = 1.74f, WheelRadius = 0.46f, EngineTorque = 4600f, TopSpeed = 95f, Drive = VehicleDrive.RearWheels,
+            BodyColor = Color.Rgb(46, 104, 196), CabinColor = Color.Rgb(36, 82, 156),
+        }),
+        new(8000, new VehicleSpec
+        {
+            Name = "Rock Crawler", BodyStyle = VehicleBodyStyle.Jeep, Mass = 1700f, Length = 3.8f, Width = 1.95f, WheelBase = 2.4f,
+            Track = 1.76f, WheelRadius = 0.6f, WheelWidth = 0.45f, GroundClearance = 0.65f, CenterOfMassHeight = 0.7f,
+            EngineTorque = 5200f, TopSpeed = 70f, Grip = 1.4f, SuspensionTravel = 0.42f,
+            BodyColor = Color.Rgb(70, 150, 70), CabinColor = Color.Rgb(50, 110, 50),
+        }),
+        new(12000, new VehicleSpec
+        {
+            Name = "Dune Cruiser", BodyStyle = VehicleBodyStyle.Suv, Mass = 2100f, Length = 4.7f, Width = 2.1f, BodyHeight = 0.8f,
+            CabinHeight = 0.85f, WheelBase = 2.9f, Track = 1.8f, WheelRadius = 0.46f, EngineTorque = 5000f, TopSpeed = 115f,
+            BodyColor = Color.Rgb(236, 120, 36), CabinColor = Color.Rgb(245, 240, 232),
+        }),
+        new(20000, new VehicleSpec
+        {
+            Name = "Summit King", BodyStyle = VehicleBodyStyle.Truck, Mass = 2800f, Length = 5.2f, Width = 2.3f, BodyHeight = 0.9f,
+            CabinHeight = 0.9f, WheelBase = 3.3f, Track = 2.0f, WheelRadius = 0.75f, WheelWidth = 0.55f, GroundClearance = 0.8f,
+            CenterOfMassHeight = 0.85f, EngineTorque = 8200f, TopSpeed = 90f, Grip = 1.3f, SuspensionTravel = 0.45f,
+            BodyColor = Color.Rgb(120, 60, 170), CabinColor = Color.Rgb(90, 44, 130),
+        }),
     };
 
     public static IReadOnlyList<VehicleCatalogEntry> Vehicles => List;
@@ -44,4 +66,7 @@ public static class VehicleCatalog
         Log.Error($"Vehicle {vehicle} is not in the vehicle list of {List.Length}; using vehicle 0.");
         return List[0];
     }
+
+    /// <summary>A drivable copy of a vehicle (the gameplay scene's), built by the vehicle builder.</summary>
+    public static GameObject BuildDrivable(int vehicle, Transform? parent = null) => VehicleBuilder.Build(Get(vehicle).Spec, parent);
 }

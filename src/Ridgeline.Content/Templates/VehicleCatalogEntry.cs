@@ -1,7 +1,11 @@
+using Ridgeline.Content.Templates.Vehicles;
+
 namespace Ridgeline.Content.Templates;
 
-/// <summary>One vehicle of the shared list: its name, its price in cash and its look.</summary>
-/// <param name="Name">Shown name and the template name of its model.</param>
+/// <summary>One vehicle of the shared list: its price in cash and its spec (look and drive).</summary>
 /// <param name="Price">Price in cash; vehicle 0 is every player's and costs nothing.</param>
-/// <param name="Look">Body, cabin and wheel sizes and colours.</param>
-public sealed record VehicleCatalogEntry(string Name, int Price, VehicleCatalogLook Look);
+/// <param name="Spec">Body, wheels and drive; its name is the shown name and the model's object name.</param>
+public sealed record VehicleCatalogEntry(int Price, VehicleSpec Spec)
+{
+    public string Name => Spec.Name;
+}
