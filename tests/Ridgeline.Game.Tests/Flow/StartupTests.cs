@@ -80,9 +80,10 @@ public sealed class StartupTests
     public void ANewPlayersFirstRunDownloadsTheFileAndReachesTheMenu()
     {
         using var game = new GameHarness();
-        game.Load("Splash").UntilScene(SceneNames.MainMenu, 20f);
+        game.Load("Splash").UntilScene(SceneNames.MainMenu, 20f).Frames(1);
         Assert.Empty(game.Log.Errors);
         Assert.Equal(1, game.Log.Count("## invokeStartScene"));
+        Assert.NotNull(game.Component<MainMenu>().AdHandler);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Ridgeline.Content.Ads;
 using Ridgeline.Content.Ui;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
+using Ridgeline.Game.Ads;
 using Ridgeline.Game.Flow;
 
 namespace Ridgeline.Content.Scenes.Menus;
@@ -28,6 +30,8 @@ public static class StartupScenes
         RenderSettings.SkyTop = Color.Rgb(24, 30, 42);
         RenderSettings.SkyHorizon = Color.Rgb(40, 48, 62);
         new GameObject("Main Camera").AddComponent<Camera>();
+        // The ad manager starts here and survives every later scene load, so each screen finds one facade.
+        if (Objects.FindObjectOfType<Handler>() == null) AdManagerObjects.Build();
         var startup = new GameObject("DownloadObbExample").AddComponent<DownloadObbExample>();
         var canvas = UiKit.Canvas();
         Logo(UiKit.Group(canvas, "StartupArt"));
