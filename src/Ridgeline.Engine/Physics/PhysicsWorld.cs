@@ -363,6 +363,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
             _shapeOwners[s.ShapeId] = c;
         }
         body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        // Static shapes do not move on their own: keep them out of the tree's per-step scan of moving
+        // proxies (a terrain adds one proxy per triangle). A teleport refreshes them below.
+        foreach (var s in shapes) _world.DynamicTree.DeactivateProxy(s);
         _contacts.Subscribe(body);
         _staticBodies[c] = body;
     }
@@ -425,6 +428,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
             }
             sb.Position = c.Transform.Position;
             sb.Orientation = c.Transform.Rotation;
+            foreach (var s in c.Shapes) _world.DynamicTree.Update(s);
             c.AttachedPoseVersion = ChainVersion(c.Transform, null);
         }
         foreach (var rb in _bodies)
