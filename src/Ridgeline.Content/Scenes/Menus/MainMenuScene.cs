@@ -34,6 +34,7 @@ public static class MainMenuScene
         UiKit.Button(canvas, "Exit", "Quit", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), new Vector2(200, 60),
             menu.Exit, ButtonKind.Quiet, UiIcon.Cross);
 
+        DailyRewardPanel.Build(canvas);
         var toast = BuildToast(canvas);
         BuildSettings(canvas, menu, toast);
         BuildExitDialog(canvas, menu);

@@ -5,6 +5,7 @@ using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Ads;
 using Ridgeline.Game.Flow;
+using Ridgeline.Game.Online;
 
 namespace Ridgeline.Content.Scenes.Menus;
 
@@ -33,6 +34,7 @@ public static class StartupScenes
         // The ad manager starts here and survives every later scene load, so each screen finds one facade.
         if (Objects.FindObjectOfType<Handler>() == null) AdManagerObjects.Build();
         var startup = new GameObject("DownloadObbExample").AddComponent<DownloadObbExample>();
+        new GameObject("Firebase_Initializer").AddComponent<Firebase_Initializer>();
         var canvas = UiKit.Canvas();
         Logo(UiKit.Group(canvas, "StartupArt"));
         UiKit.Text(canvas, "StartupStatus", "Getting the hills ready...", UiAnchor.Bottom, new Vector2(0, -120), new Vector2(600, 40),

@@ -119,11 +119,11 @@ public static class VehicleSelectionScene
         UiKit.Text(panel, "EarnCashTitle", "Earn cash", UiAnchor.Top, new Vector2(0, 28), new Vector2(560, 52), UiStyle.HeadingSize, bold: true);
         UiKit.Text(panel, "EarnCashText", "Watch a short video and the cash is yours.", UiAnchor.Top, new Vector2(0, 84), new Vector2(560, 36),
             UiStyle.BodySize, color: UiStyle.TextMuted);
-        var offer = screen.GameObject.AddComponent<EarnCashOffer>();
+        var video = VideoRewardPanel.Build(canvas);
         UiKit.Button(panel, "WatchVideo500", "500", UiAnchor.Top, new Vector2(-140, 148), new Vector2(240, 72),
-            () => offer.Watch("500CASH"), ButtonKind.Reward, UiIcon.Video, 30f);
+            () => video.GetCoinByWatchingVideo("500CASH"), ButtonKind.Reward, UiIcon.Video, 30f);
         UiKit.Button(panel, "WatchVideo1000", "1000", UiAnchor.Top, new Vector2(140, 148), new Vector2(240, 72),
-            () => offer.Watch("1000CASH"), ButtonKind.Reward, UiIcon.Video, 30f);
+            () => video.GetCoinByWatchingVideo("1000CASH"), ButtonKind.Reward, UiIcon.Video, 30f);
         UiKit.Button(panel, "BackVS", "Close", UiAnchor.Bottom, new Vector2(0, -28), new Vector2(240, 64), screen.BackVS, ButtonKind.Quiet, UiIcon.Back);
     }
 }

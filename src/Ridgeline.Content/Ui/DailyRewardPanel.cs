@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
+using Ridgeline.Game.Flow.Rewards;
+
+namespace Ridgeline.Content.Ui;
+
+/// <summary>
+/// The main menu's daily-reward panel: seven day cards with their amounts, a claim button, a
+/// highlight and a claimed mark each, the countdown to the next day, and a button that reopens it.
+/// It is a card beside the menu's buttons rather than a modal layer, so opening by itself on a
+/// fresh install never stands between the player and the menu.
+/// </summary>
+public static class DailyRewardPanel
+{
+    public const string PanelName = "DailyReward";
+    public const string OpenButtonName = "DailyRewardButton";
+
+    public static string ClaimButtonName(int day) => "ClaimDay" + day.ToString(CultureInfo.InvariantCulture);
+
+    public static RewardTimer Build(Canvas canvas)
+    {
+        var timer = new GameObject("RewardTimer", canvas.Transform).AddComponent<RewardTimer>();
+        var panel = UiKit.Panel(canvas, PanelName, UiAnchor.Right, new Vector2(-UiStyle.Margin, 20), new Vector2(816, 380), UiStyle.PanelFill);
+        panel.OutlineColor = UiStyle.PanelOutline;
+        panel.GameObject.SetActive(false);
+        timer.ThisPanel = panel.GameObject;
+        UiKit.Text(panel, "DailyRewardTitle", "Daily reward", UiAnchor.Top, new Vector2(0, 16), new Vector2(700, 48), UiStyle.HeadingSize, bold: true);
+        UiKit.Text(panel, "DailyRewardText", "Come back every day: the cash grows all week.", UiAnchor.Top, new Vector2(0, 62), new Vector2(760, 30),
+            UiStyle.BodySize, color: UiStyle.TextMuted);
+
+        const float cardWidth = 104f, gap = 8f;
+        float left = -(RewardTimer.Days * cardWidth + (RewardTimer.Days - 1) * gap) / 2f + cardWidth / 2f;
+        for (int day = 0; day < RewardTimer.Days; day++)
+        {
+            var card = UiKit.Panel(panel, "Day" + day.ToString(CultureInfo.InvariantCulture) + "Card", UiAnchor.Top,
+                new Vector2(left + day * (cardWidth + gap), 104), new Vector2(cardWidth, 196), UiStyle.CardFill);
+            var highlight = new GameObject("ActiveDay" + day.ToString(CultureInfo.InvariantCulture), card.Transform).AddComponent<Panel>();
+            highlight.Stretch(-4f);
+            highlight.Color = Color.Clear;
+            highlight.OutlineColor = UiStyle.Primary;
+            highlight.OutlineThickness = 4f;
+            highlight.RaycastTarget = false;
+            highlight.GameObject.SetActive(false);
+            timer.aCTIVATEDrEWARDiMG[day] = highlight.GameObject;
+
+            UiKit.Text(card, "DayTitle", "Day " + (day + 1).ToString(CultureInfo.InvariantCulture), UiAnchor.Top, new Vector2(0, 10), new Vector2(96, 30),
+                UiStyle.SmallSize, bold: true);
+            UiKit.Icon(card, "DayCash", UiIcon.Cash, UiAnchor.Top, new Vector2(0, 42), new Vector2(40, 40), UiStyle.Cash);
+            UiKit.Text(card, "DayAmount", RewardTimer.Amounts[day].ToString(CultureInfo.InvariantCulture), UiAnchor.Top, new Vector2(0, 86),
+                new Vector2(96, 34), UiStyle.BodySize + 4f, bold: true, color: UiStyle.Cash);
+            int claimed = day;
+            var claim = UiKit.Button(card, ClaimButtonName(day), "Claim", UiAnchor.Bottom, new Vector2(0, -10), new Vector2(92, 46),
+                () => timer.ClaimReward(claimed), ButtonKind.Primary, fontSize: 20f);
+            claim.GameObject.SetActive(false);
+            timer.ClaimBtns[day] = claim.GameObject;
+            timer.Claimed[day] = UiKit.Mark(card, "Claimed" + day.ToString(CultureInfo.InvariantCulture));
+        }
+
+        timer.timeText = UiKit.Text(panel, "NextRewardIn", "", UiAnchor.Bottom, new Vector2(-180, -22), new Vector2(260, 44),
+            UiStyle.HeadingSize - 6f, bold: true, color: UiStyle.Primary);
+        UiKit.Button(panel, "DailyRewardClose", "Close", UiAnchor.Bottom, new Vector2(200, -18), new Vector2(200, 52), timer.back, ButtonKind.Quiet, UiIcon.Back);
+
+        UiKit.Button(canvas, OpenButtonName, "Daily", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, 100), new Vector2(170, 52),
+            () => timer.ThisPanel!.SetActive(true), ButtonKind.Reward, UiIcon.Clock, 24f);
+        return timer;
+    }
+}
