@@ -29,5 +29,6 @@ public static class SceneRegistry
         MenuScenes.AddTo(Add);
         Add(EngineDemoScene.Name, EngineDemoScene.BuildIndex, EngineDemoScene.Build);
         Add(EngineDemoAxesScene.Name, EngineDemoAxesScene.BuildIndex, EngineDemoAxesScene.Build);
+        Add(DrivingTestScene.Name, DrivingTestScene.BuildIndex, DrivingTestScene.Build);
     }
 }

@@ -47,7 +47,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
-        _world = new World { SubstepCount = 2, AllowDeactivation = false };
+        _world = new World { SubstepCount = 2, AllowDeactivation = false, SolveMode = SolveMode.Deterministic };
         _world.SolverIterations = (8, 4);
         for (int i = 0; i < 32; i++) _layerMatrix[i] = uint.MaxValue;
         _contacts = new ContactTracker(this, runtime);

@@ -18,6 +18,9 @@ public static class VehicleBuilder
     /// <summary>Names of the four wheels, front left first.</summary>
     public static readonly string[] WheelNames = { "Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR" };
 
+    /// <summary>The tow hitch behind the rear bumper, in the vehicle's frame.</summary>
+    public static Vector3 HitchPoint(VehicleSpec spec) => new(0, 0.62f, -spec.Length / 2f - 0.3f);
+
     /// <summary>A template that builds copies of the vehicle (for a resource path or a spawner).</summary>
     public static Template Template(VehicleSpec spec) => new(spec.Name, parent => Build(spec, parent));
 

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Platform.Vehicles;
+
+namespace Ridgeline.Content.Templates.Vehicles;
+
+/// <summary>
+/// A two-wheeled cargo trailer: a bed on one axle and a drawbar whose front end is the hitch, a
+/// hinge that turns about the vertical axis. <see cref="HitchTo"/> puts it behind a vehicle and
+/// couples it.
+/// </summary>
+public static class TrailerBuilder
+{
+    public const float BedLength = 3.0f, BedWidth = 1.8f, DrawbarLength = 1.3f, WheelRadius = 0.36f;
+
+    /// <summary>The hitch in the trailer's frame (origin on the ground under the bed's centre).</summary>
+    public static Vector3 HitchPoint => new(0, 0.62f, BedLength / 2f + DrawbarLength);
+
+    public static Template Template(float mass = 450f) => new("Trailer", parent => Build(parent, mass));
+
+    public static GameObject Build(Transform? parent = null, float mass = 450f, Color? color = null)
+    {
+        var paint = color ?? Color.Rgb(168, 92, 40);
+        var trim = Color.Rgb(40, 40, 44);
+        var root = new GameObject("Trailer", parent);
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = mass;
+        body.CenterOfMass = new Vector3(0, 0.55f, 0);
+        body.AngularDrag = 0.2f;
+        var bed = root.AddComponent<BoxCollider>();
+        bed.Size = new Vector3(BedWidth, 0.5f, BedLength);
+        bed.Center = new Vector3(0, 0.75f, 0);
+
+        VehicleParts.Box(root.Transform, "Bed", new Vector3(0, 0.6f, 0), new Vector3(BedWidth, 0.2f, BedLength), paint);
+        foreach (float x in new[] { -BedWidth / 2f + 0.04f, BedWidth / 2f - 0.04f })
+            VehicleParts.Box(root.Transform, "Side Board", new Vector3(x, 0.9f, 0), new Vector3(0.08f, 0.4f, BedLength), paint);
+        VehicleParts.Box(root.Transform, "Front Board", new Vector3(0, 0.9f, BedLength / 2f - 0.04f), new Vector3(BedWidth, 0.4f, 0.08f), paint);
+        VehicleParts.Box(root.Transform, "Tail Board", new Vector3(0, 0.9f, -BedLength / 2f + 0.04f), new Vector3(BedWidth, 0.4f, 0.08f), paint);
+        VehicleParts.Box(root.Transform, "Drawbar", new Vector3(0, 0.6f, BedLength / 2f + DrawbarLength / 2f), new Vector3(0.12f, 0.1f, DrawbarLength), trim);
+        VehicleParts.Box(root.Transform, "Tail Lights", new Vector3(0, 0.62f, -BedLength / 2f - 0.02f), new Vector3(BedWidth - 0.2f, 0.08f, 0.04f), Color.Rgb(220, 30, 24), 0.6f);
+
+        // One axle under the bed, a little behind its middle so the drawbar carries some weight.
+        float travel = 0.22f, corner = mass / 2f, sag = 0.35f * travel, rate = corner * 9.81f / sag;
+        for (int i = 0; i < 2; i++)
+        {
+            float x = (i == 0 ? -1f : 1f) * (BedWidth / 2f + 0.05f);
+            var mount = new GameObject(i == 0 ? "Wheel L" : "Wheel R", root.Transform);
+            mount.Transform.LocalPosition = new Vector3(x, WheelRadius + travel - sag, -0.25f);
+            var w = mount.AddComponent<WheelController>();
+            w.Radius = WheelRadius;
+            w.Wheel = new WheelSettings { TireRadius = WheelRadius, Width = 0.25f, Mass = 12f };
+            w.SpringLength = travel;
+            w.MaxSpringForce = rate * travel;
+            w.Damper = 0.45f * 2f * MathF.Sqrt(rate * corner);
+            w.Visual = VehicleParts.Wheel(root.Transform, mount.Name + " Visual", WheelRadius, 0.25f, trim, Color.Rgb(180, 180, 176));
+        }
+
+        var hitch = root.AddComponent<HingeJoint>();
+        hitch.Anchor = HitchPoint;
+        hitch.Axis = Vector3.UnitY;
+        hitch.UseLimits = true;
+        hitch.MinAngle = -75f;
+        hitch.MaxAngle = 75f;
+        hitch.Enabled = false; // coupled by HitchTo
+        return root;
+    }
+
+    /// <summary>Places the trailer behind the tow vehicle with the hitches together and couples it.</summary>
+    public static HingeJoint HitchTo(GameObject trailer, Rigidbody tow, Vector3 towHitchLocal)
+    {
+        var rotation = tow.Transform.Rotation;
+        var towHitch = tow.Transform.TransformPoint(towHitchLocal);
+        trailer.Transform.Rotation = rotation;
+        trailer.Transform.Position = towHitch - Vector3.Transform(HitchPoint, rotation);
+        var joint = trailer.GetComponent<HingeJoint>() ?? trailer.AddComponent<HingeJoint>();
+        joint.Anchor = HitchPoint;
+        joint.ConnectedBody = tow;
+        joint.Enabled = true;
+        return joint;
+    }
+}
