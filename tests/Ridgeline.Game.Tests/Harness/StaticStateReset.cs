@@ -4,6 +4,7 @@ using Ridgeline.Game.Flow;
 using Ridgeline.Game.Online;
 using Ridgeline.Platform.Ads;
 using Ridgeline.Platform.Analytics;
+using Ridgeline.Platform.Clock;
 using Ridgeline.Platform.Storage;
 
 namespace Ridgeline.Game.Tests.Harness;
@@ -25,5 +26,6 @@ public static class StaticStateReset
         LoadingAds.Notify = null;
         Firebase_Initializer.ResetState();
         AnalyticsService.Reset();
+        DeviceClock.Reset();
     }
 }

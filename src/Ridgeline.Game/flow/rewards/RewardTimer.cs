@@ -170,7 +170,7 @@ public sealed class RewardTimer : Component
 
     private static bool TryParseClaim(string text, out DateTime value) =>
         DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AssumeLocal, out value)
-        || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal | DateTimeStyles.RoundtripKind, out value);
+        || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out value);
 
     private void SetActive(GameObject?[] objects, int day, bool active)
     {
