@@ -11,6 +11,7 @@ public static class BenchCases
     public static IReadOnlyList<BenchCase> All { get; } = new[]
     {
         new BenchCase("engine.objects-1000.headless", "< 0.5 ms per frame (median)", false, HeadlessObjects),
+        new BenchCase("physics.driving-test-10-vehicles.headless", "< 1 ms per 0.02 s step (median)", false, HeadlessDrivingPhysics),
         new BenchCase("render.cubes-1000.window", "< 16 ms per frame (median) at 1280x720", true, WindowedCubes),
         new BenchCase("render.engine-demo.window", "< 16 ms per frame (median) at 1280x720", true, WindowedEngineDemo),
     };
@@ -41,6 +42,30 @@ public static class BenchCases
             samples.Add(watch.Elapsed.TotalMilliseconds);
         }
         return BenchResult.FromSamples(samples, 0.5);
+    }
+
+    /// <summary>
+    /// The driving ground with the player's jeep driving, eight chasing AI cars and the towing pickup
+    /// with its trailer: one frame of 0.02 s is one physics step with every wheel, no renderer.
+    /// </summary>
+    private static BenchResult HeadlessDrivingPhysics(BenchContext context)
+    {
+        var input = new ScriptedInput();
+        var runtime = new Runtime(new RuntimeOptions { InputSource = input });
+        runtime.Scenes.Catalogue.Register("Bench.DrivingTest", 0, () => Ridgeline.Content.Scenes.DrivingTestScene.Build(aiCars: 8));
+        runtime.Scenes.LoadNow("Bench.DrivingTest");
+        input.Hold(Key.W);
+        input.Hold(Key.D);
+        runtime.RunFrames(WarmupFrames, 0.02f);
+        var samples = new List<double>();
+        var watch = new Stopwatch();
+        for (int i = 0; i < 3000; i++) // a minute of driving
+        {
+            watch.Restart();
+            runtime.RunFrame(0.02f);
+            samples.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        return BenchResult.FromSamples(samples, 1.0);
     }
 
     /// <summary>1,000 lit, turning cubes in view of one camera under a sun, with fog.</summary>
