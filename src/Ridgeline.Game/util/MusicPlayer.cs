@@ -40,13 +40,17 @@ public sealed class MusicPlayer : Component
         var existing = Objects.FindObjectOfType<MusicPlayer>();
         if (existing != null) return existing;
         var obj = new GameObject(ObjectName);
-        var source = obj.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        source.Loop = true;
-        source.Channel = AudioChannel.Music;
-        var player = obj.AddComponent<MusicPlayer>();
-        player.menuMusic = menuMusic;
-        player.gameplayMusic = gameplayMusic;
+        MusicPlayer player;
+        using (obj.Runtime.Lifecycle.BeginBuild())
+        {
+            var source = obj.AddComponent<AudioSource>();
+            source.PlayOnAwake = false;
+            source.Loop = true;
+            source.Channel = AudioChannel.Music;
+            player = obj.AddComponent<MusicPlayer>();
+            player.menuMusic = menuMusic;
+            player.gameplayMusic = gameplayMusic;
+        }
         Objects.DontDestroyOnLoad(obj);
         return player;
     }
