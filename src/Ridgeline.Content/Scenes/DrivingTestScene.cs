@@ -105,5 +105,8 @@ public static class DrivingTestScene
         camera.FarClip = 500f;
         cameraObject.Transform.Position = new Vector3(0, 3, -8);
         cameraObject.AddComponent<CarCamera>().SetTarget(playerCar);
+
+        // On-screen pedals, buttons and wheel, pressed with the mouse; the mode picks which show.
+        new GameObject("Touch Controls").AddComponent<Ridgeline.Platform.Touch.TouchDriveControls>();
     }
 }

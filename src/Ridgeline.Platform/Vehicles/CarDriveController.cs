@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Platform.Touch;
 
 namespace Ridgeline.Platform.Vehicles;
 
@@ -40,7 +41,7 @@ public sealed class CarDriveController : Component
     /// <summary>How fast the wheels turn to the wanted steer angle, degrees per second.</summary>
     public float SteerSpeed = 160f;
 
-    /// <summary>Air drag, newtons per (m/s)²; speed⁻² times this is the drag force.</summary>
+    /// <summary>Air drag, newtons per (m/s)²; the drag force is this times the speed squared.</summary>
     public float AirDrag = 0.45f;
 
     public float IdleRpm = 850f;
@@ -146,9 +147,9 @@ public sealed class CarDriveController : Component
     /// <summary>The player's axes: forward is throttle; back brakes while rolling forward and reverses once stopped.</summary>
     private DriverInput ReadPlayer()
     {
-        float v = Input.GetAxis("Vertical");
-        float h = Input.GetAxis("Horizontal");
-        bool hand = Input.GetButton("Space");
+        float v = TouchInput.GetAxis("Vertical");
+        float h = TouchInput.GetAxis("Horizontal");
+        bool hand = TouchInput.GetButton("Space");
         if (v > 0.01f) return ForwardSpeed < -0.5f ? new DriverInput(0, v, h, hand) : new DriverInput(v, 0, h, hand);
         if (v < -0.01f) return ForwardSpeed > 0.5f ? new DriverInput(0, -v, h, hand) : new DriverInput(-v, 0, h, hand, Reverse: true);
         return new DriverInput(0, 0, h, hand);
