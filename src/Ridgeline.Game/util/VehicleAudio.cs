@@ -7,8 +7,9 @@ namespace Ridgeline.Game.Util;
 
 /// <summary>
 /// A car's sounds. Sits on the car's body object: it feeds the engine-sound player from the car
-/// controller's engine speed and throttle, plays a thud for each hard knock (harder knocks, heavier
-/// thuds, louder), a tyre skid loop that swells with wheel slip, and a splash on entering water.
+/// controller's engine speed and throttle, plays a thud for each hard knock and for landing after a
+/// jump (harder knocks, heavier thuds, louder), a tyre skid loop that swells with wheel slip, and a
+/// splash on entering water.
 /// With the sound setting off the car is silent; the global pause holds its sounds, and no new
 /// knock or splash starts under it.
 /// </summary>
@@ -45,7 +46,12 @@ public sealed class VehicleAudio : Component
     /// <summary>Tag of water triggers.</summary>
     public string waterTag = "water";
 
+    /// <summary>Seconds all wheels must be off the ground before touching down counts as a landing.</summary>
+    public float landingAirTime = 0.15f;
+
     private float _skidLevel;
+    private float _airTime;
+    private float _fallSpeed;
     private float _lastImpact = float.NegativeInfinity;
     private float _lastSplash = float.NegativeInfinity;
 
@@ -75,9 +81,26 @@ public sealed class VehicleAudio : Component
         skid?.Stop();
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void FixedUpdate()
     {
-        float speed = ClosingSpeed(collision);
+        if (car == null) return;
+        bool grounded = car.Wheels.Any(w => w.IsGrounded);
+        float down = -(car.Body?.Velocity.Y ?? 0f);
+        if (!grounded)
+        {
+            _airTime += Time.FixedDeltaTime;
+            _fallSpeed = float.IsFinite(down) ? Math.Max(0f, down) : 0f;
+            return;
+        }
+        if (_airTime >= landingAirTime) Knock(_fallSpeed);
+        _airTime = 0f;
+    }
+
+    protected override void OnCollisionEnter(Collision collision) => Knock(ClosingSpeed(collision));
+
+    /// <summary>A thud for meeting something at <paramref name="speed"/> m/s, unless it is too soft or comes right after another.</summary>
+    private void Knock(float speed)
+    {
         if (speed < impactMinSpeed || !SoundSetting.EffectsAudible || impactThuds.Length == 0) return;
         float now = Time.UnscaledElapsed;
         if (now - _lastImpact < impactCooldown) return;
