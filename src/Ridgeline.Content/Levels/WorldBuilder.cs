@@ -1,0 +1,119 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Gameplay;
+
+namespace Ridgeline.Content.Levels;
+
+/// <summary>
+/// Builds a map's objects from its ground: the sun and sky, the terrain with its collider, the ponds
+/// with their "water" triggers, and trees and rocks scattered away from the roads. Every object that
+/// changes with the snow or forest look carries the environment switch.
+/// </summary>
+public static class WorldBuilder
+{
+    public const string GroundTag = "ground";
+    public const string WaterTag = "water";
+
+    public static void Sky()
+    {
+        RenderSettings.Reset();
+        RenderSettings.SkyTop = Color.Rgb(78, 136, 206);
+        RenderSettings.SkyHorizon = Color.Rgb(200, 220, 236);
+        RenderSettings.FogColor = RenderSettings.SkyHorizon;
+        RenderSettings.FogDensity = 0.0045f;
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+        sun.Intensity = 1.05f;
+    }
+
+    public static Terrain Ground(WorldGround ground, string name = "Terrain")
+    {
+        var obj = new GameObject(name) { Tag = GroundTag };
+        obj.Transform.Position = ground.Corner;
+        var terrain = obj.AddComponent<Terrain>();
+        terrain.Field = ground.Field;
+        terrain.Dirt = ground.Dirt;
+        obj.AddComponent<TerrainCollider>().Field = ground.Field;
+        Look(obj, WorldLooks.GroundSnow, WorldLooks.GroundGreen);
+        return terrain;
+    }
+
+    public static void Ponds(WorldGround ground)
+    {
+        var root = new GameObject("Ponds");
+        for (int i = 0; i < ground.Ponds.Count; i++)
+        {
+            var pond = ground.Ponds[i];
+            var water = new GameObject("Water_" + i, root.Transform) { Tag = WaterTag };
+            water.Transform.Position = new Vector3(pond.Centre.X, pond.WaterLevel, pond.Centre.Y);
+            water.Transform.LocalScale = new Vector3(pond.Radius * 2f, 0.06f, pond.Radius * 2f);
+            var renderer = water.AddComponent<MeshRenderer>();
+            renderer.Mesh = Mesh.Cylinder;
+            renderer.CastsShadow = false;
+            Look(water, WorldLooks.WaterSnow, WorldLooks.WaterGreen);
+            // The trigger fills the pond below the surface; its box is sized in world metres.
+            var trigger = new GameObject("WaterTrigger_" + i, root.Transform) { Tag = WaterTag };
+            trigger.Transform.Position = new Vector3(pond.Centre.X, pond.WaterLevel - 1.2f, pond.Centre.Y);
+            var box = trigger.AddComponent<BoxCollider>();
+            box.Size = new Vector3(pond.Radius * 1.5f, 2.4f, pond.Radius * 1.5f);
+            box.IsTrigger = true;
+        }
+    }
+
+    public static void Scatter(WorldGround ground, int seed)
+    {
+        var random = new Random(seed);
+        var tuning = ground.Tuning;
+        float limit = tuning.Size / 2f - 12f;
+        var root = new GameObject("Props");
+        int trees = 0, rocks = 0;
+        for (int attempt = 0; attempt < (tuning.Trees + tuning.Rocks) * 8 && (trees < tuning.Trees || rocks < tuning.Rocks); attempt++)
+        {
+            var p = new Vector2(((float)random.NextDouble() * 2f - 1f) * limit, ((float)random.NextDouble() * 2f - 1f) * limit);
+            if (ground.DistanceToRoad(p) < 12f || ground.InPond(p, 6f)) continue;
+            float scale = 0.8f + (float)random.NextDouble() * 0.7f;
+            if (trees < tuning.Trees) { Tree(root.Transform, ground.Surface(p), scale, trees++); continue; }
+            Rock(root.Transform, ground.Surface(p), scale, (float)random.NextDouble() * 360f, rocks++);
+        }
+    }
+
+    private static void Tree(Transform parent, Vector3 foot, float scale, int index)
+    {
+        var tree = new GameObject("Tree_" + index, parent);
+        tree.Transform.Position = foot;
+        var trunk = new GameObject("Trunk", tree.Transform);
+        trunk.Transform.LocalPosition = new Vector3(0f, 1.2f * scale, 0f);
+        trunk.Transform.LocalScale = new Vector3(0.5f * scale, 2.4f * scale, 0.5f * scale);
+        trunk.AddComponent<MeshRenderer>().Mesh = Mesh.Cylinder;
+        trunk.GetComponent<MeshRenderer>()!.Color = Color.Rgb(104, 74, 50);
+        var crown = new GameObject("Crown", tree.Transform);
+        crown.Transform.LocalPosition = new Vector3(0f, 4.6f * scale, 0f);
+        crown.Transform.LocalScale = new Vector3(3.4f * scale, 5.5f * scale, 3.4f * scale);
+        crown.AddComponent<MeshRenderer>().Mesh = Mesh.Cone;
+        Look(crown, WorldLooks.TreeSnow, WorldLooks.TreeGreen);
+        var stem = tree.AddComponent<CapsuleCollider>();
+        stem.Radius = 0.35f * scale;
+        stem.Height = 4f * scale;
+        stem.Center = new Vector3(0f, 2f * scale, 0f);
+    }
+
+    private static void Rock(Transform parent, Vector3 foot, float scale, float heading, int index)
+    {
+        var rock = new GameObject("Rock_" + index, parent);
+        rock.Transform.Position = foot + new Vector3(0f, 0.4f * scale, 0f);
+        rock.Transform.EulerAngles = new Vector3(8f, heading, 12f);
+        rock.Transform.LocalScale = new Vector3(2.2f, 1.4f, 1.8f) * scale;
+        rock.AddComponent<MeshRenderer>().Mesh = Mesh.Sphere;
+        Look(rock, WorldLooks.RockSnow, WorldLooks.RockGreen);
+        rock.AddComponent<SphereCollider>().Radius = 0.5f;
+    }
+
+    /// <summary>Gives an object the environment switch with its two looks.</summary>
+    public static envchanger Look(GameObject target, SurfaceMaterial snow, SurfaceMaterial green)
+    {
+        var look = target.AddComponent<envchanger>();
+        look.snow = snow;
+        look.green = green;
+        return look;
+    }
+}

@@ -1,0 +1,16 @@
+using Ridgeline.Engine;
+
+namespace Ridgeline.Content.Levels;
+
+/// <summary>The snow and forest looks of the map's objects, as the environment switch applies them.</summary>
+public static class WorldLooks
+{
+    public static readonly SurfaceMaterial GroundSnow = new("Ground snow", Color.White, Palette: TerrainPalette.Winter);
+    public static readonly SurfaceMaterial GroundGreen = new("Ground green", Color.White, Palette: TerrainPalette.Summer);
+    public static readonly SurfaceMaterial TreeSnow = new("Tree snow", Color.Rgb(226, 236, 240));
+    public static readonly SurfaceMaterial TreeGreen = new("Tree green", Color.Rgb(46, 112, 58));
+    public static readonly SurfaceMaterial WaterSnow = new("Water ice", Color.Rgb(170, 206, 228, 220), Emission: 0.05f);
+    public static readonly SurfaceMaterial WaterGreen = new("Water", Color.Rgb(38, 112, 178, 200), Emission: 0.08f);
+    public static readonly SurfaceMaterial RockSnow = new("Rock snow", Color.Rgb(196, 200, 208));
+    public static readonly SurfaceMaterial RockGreen = new("Rock", Color.Rgb(118, 112, 104));
+}

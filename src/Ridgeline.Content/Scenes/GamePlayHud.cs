@@ -1,0 +1,83 @@
+using System.Numerics;
+using Ridgeline.Content.Ui;
+using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
+using Ridgeline.Game.Gameplay;
+
+namespace Ridgeline.Content.Scenes;
+
+/// <summary>
+/// The gameplay scene's heads-up display, set on the controller as a scene editor would: cash, the
+/// checkpoint timer, the level number, the fuel gauge, the pause button, the driving buttons (brake,
+/// reset) and the intro's Skip overlay.
+/// </summary>
+public static class GamePlayHud
+{
+    public static void Build(GamePlay gp, cutscenEnd director)
+    {
+        var canvas = UiKit.Canvas("HUD");
+        gp.Coins = UiKit.CashCounter(canvas, "Coins", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin));
+
+        UiKit.Button(canvas, "PauseBtn", "", UiAnchor.TopLeft, new Vector2(UiStyle.Margin, UiStyle.Margin), new Vector2(64f, 64f),
+            gp.onClickPause, ButtonKind.Quiet, UiIcon.Pause);
+
+        var levelGroup = UiKit.Panel(canvas, "LevelNum", UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 80f, UiStyle.Margin), new Vector2(170f, 64f), Color.Rgb(12, 16, 22, 210));
+        levelGroup.RaycastTarget = false;
+        UiKit.Text(levelGroup, "LevelCaption", "LEVEL", UiAnchor.Left, new Vector2(16f, 0f), new Vector2(80f, 40f), UiStyle.SmallSize, HorizontalAlignment.Left, color: UiStyle.TextMuted);
+        gp.lvltxt = UiKit.Text(levelGroup, "lvltxt", "1", UiAnchor.Right, new Vector2(-16f, 0f), new Vector2(60f, 48f), UiStyle.HeadingSize, HorizontalAlignment.Right, bold: true);
+        gp.LevelNum = levelGroup.GameObject;
+        gp.LevelNum.SetActive(false);
+
+        var timer = UiKit.Panel(canvas, "Timer", UiAnchor.Top, new Vector2(0f, UiStyle.Margin), new Vector2(220f, 72f), Color.Rgb(12, 16, 22, 210));
+        timer.RaycastTarget = false;
+        UiKit.Icon(timer, "TimerIcon", UiIcon.Clock, UiAnchor.Left, new Vector2(18f, 0f), new Vector2(40f, 40f), UiStyle.Primary);
+        gp.timeText = UiKit.Text(timer, "timeText", "00:00", UiAnchor.Right, new Vector2(-20f, 0f), new Vector2(140f, 56f), 44f, HorizontalAlignment.Right, bold: true);
+        gp.Timer = timer.GameObject;
+        gp.Timer.SetActive(false);
+
+        gp.FuelBar = FuelGauge(canvas);
+
+        var driving = UiKit.Group(canvas, "drv_canvas");
+        var brake = new GameObject("BrakeBtn", driving.Transform).AddComponent<HitArea>();
+        brake.GameObject.Tag = "brake";
+        brake.Place(UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), new Vector2(140f, 140f));
+        brake.Color = Color.Rgb(200, 60, 50, 170);
+        UiKit.Text(brake, "BrakeText", "BRAKE", UiAnchor.Center, Vector2.Zero, new Vector2(120f, 40f), UiStyle.BodySize, bold: true);
+        brake.GameObject.AddComponent<BrakeButton>().gamePlay = gp;
+        UiKit.Button(driving, "ResetBtn", "Reset", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin - 156f, -UiStyle.Margin), new Vector2(150f, 64f),
+            gp.Respawn, ButtonKind.Secondary, UiIcon.Restart);
+        gp.drv_canvas = driving.GameObject;
+
+        var skip = UiKit.Group(canvas, "Skip_Canvas");
+        UiKit.Button(skip, "SkipBtn", "Skip", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), new Vector2(200f, 64f),
+            director.Skip, ButtonKind.Primary, UiIcon.ArrowRight);
+        gp.Skip_Canvas = skip.GameObject;
+        gp.Skip_Canvas.SetActive(false);
+
+        var miniMap = UiKit.Panel(canvas, "MiniMap", UiAnchor.BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(200f, 200f), Color.Rgb(12, 16, 22, 190));
+        miniMap.CornerRadius = 100f;
+        miniMap.RaycastTarget = false;
+        gp.MiniMap = miniMap.GameObject;
+        gp.MiniMap.SetActive(false);
+    }
+
+    /// <summary>The fuel gauge of free drive: a slider from 0 to a full tank, read by its fuel-bar component.</summary>
+    private static GameObject FuelGauge(Canvas canvas)
+    {
+        var pill = UiKit.Panel(canvas, "FuelGauge", UiAnchor.Top, new Vector2(0f, UiStyle.Margin), new Vector2(360f, 64f), Color.Rgb(12, 16, 22, 210));
+        pill.RaycastTarget = false;
+        UiKit.Icon(pill, "FuelIcon", UiIcon.Fuel, UiAnchor.Left, new Vector2(16f, 0f), new Vector2(36f, 36f), UiStyle.Primary);
+        var slider = new GameObject("FuelBar", pill.Transform).AddComponent<Slider>();
+        slider.Place(UiAnchor.Left, new Vector2(64f, 0f), new Vector2(276f, 24f));
+        slider.MinValue = 0f;
+        slider.MaxValue = GamePlay.FuelFull;
+        slider.Value = GamePlay.FuelFull;
+        slider.Interactable = false;
+        slider.FillColor = UiStyle.Primary;
+        slider.HandleColor = Color.Clear;
+        slider.GameObject.AddComponent<FuelBar>();
+        // The gauge shows with its bar: the controller activates the bar's group in free drive.
+        pill.GameObject.SetActive(false);
+        return pill.GameObject;
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Ridgeline.Content.Levels;
+using Ridgeline.Engine;
+using Ridgeline.Game.Flow;
+using Ridgeline.Game.Gameplay;
+
+namespace Ridgeline.Content.Scenes;
+
+/// <summary>
+/// The gameplay scene "GamePlyN": one map shared by every mode, the vehicles of the shared list, the
+/// ten checkpoint levels, free drive's tracks, ramps and coins, the slots of the parking, destruction
+/// and transportation levels, the cameras, the HUD and the panels. Everything a level needs starts
+/// inactive; the controller activates what the stored mode, level and vehicle name.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string Name = SceneNames.GamePlay;
+    public const int BuildIndex = 13;
+
+    /// <summary>Radii of free drive's looping tracks around the map's centre.</summary>
+    public static readonly float[] FreeTrackRadii = { 95f, 190f, 265f };
+
+    private static readonly Lazy<Layout> SharedLayout = new(() => new Layout());
+
+    /// <summary>The planned courses and the carved ground, computed once per run: the same data builds the same map.</summary>
+    public sealed class Layout
+    {
+        public Layout()
+        {
+            Routes = CheckpointLevelTable.Levels.Select(l => CheckpointRoute.Plan(l, WorldTuning.GamePlay)).ToArray();
+            FreeTracks = FreeDriveCourse.Tracks(WorldTuning.GamePlay.Seed, FreeTrackRadii);
+            Ground = new WorldGround(WorldTuning.GamePlay, Routes.Select(r => r.Road).Concat(FreeTracks).ToArray());
+        }
+
+        public CheckpointRoute[] Routes { get; }
+        public IReadOnlyList<RoadPath> FreeTracks { get; }
+        public WorldGround Ground { get; }
+    }
+
+    public static Layout Plan => SharedLayout.Value;
+
+    public static void Build()
+    {
+        var layout = SharedLayout.Value;
+        WorldBuilder.Sky();
+        WorldBuilder.Ground(layout.Ground);
+        WorldBuilder.Ponds(layout.Ground);
+        WorldBuilder.Scatter(layout.Ground, WorldTuning.GamePlay.Seed + 100);
+
+        var gp = new GameObject("GamePlay").AddComponent<GamePlay>();
+        var director = new GameObject("CutsceneEnd").AddComponent<cutscenEnd>();
+        var audio = new GamePlayAudio();
+        gp.audiosourceLvlCmplt = audio.Complete;
+        gp.audiosourceLvlFail = audio.Fail;
+        gp.audiosourcegameplay = audio.Music;
+
+        var vehicles = GamePlayVehicles.Build(audio);
+        gp.Cars = vehicles.Cars;
+        gp.Arrow = vehicles.Arrows;
+        gp.Trolly = vehicles.Trailers;
+
+        CheckpointLevels(gp, layout, director);
+        FreeDrive(gp, layout, director);
+        OtherModes(gp, layout);
+        Cameras(gp);
+        GamePlayHud.Build(gp, director);
+        GamePlayPanels.Build(gp);
+    }
+
+    private static void CheckpointLevels(GamePlay gp, Layout layout, cutscenEnd director)
+    {
+        int count = CheckpointLevelTable.Count;
+        var levelsRoot = new GameObject("ChkPLevels").Transform;
+        var startsRoot = new GameObject("ChkPVLvlPosition").Transform;
+        gp.ChkPLevels = new GameObject?[count];
+        gp.ChkPVLvlPosition = new Transform?[count];
+        gp.ChkpAnimCam = new GameObject?[count];
+        gp._checpointsLevels = new GamePlay.levelsData?[count];
+        gp.ChkPtime = new float[count];
+        gp.LevelBonus = new int[count];
+        for (int n = 0; n < count; n++)
+        {
+            var level = CheckpointLevelBuilder.Build(n, CheckpointLevelTable.Levels[n], layout.Routes[n], layout.Ground, levelsRoot, startsRoot, director);
+            gp.ChkPLevels[n] = level.Root;
+            gp.ChkPVLvlPosition[n] = level.Start;
+            gp.ChkpAnimCam[n] = level.IntroCamera;
+            gp._checpointsLevels[n] = level.Checkpoints;
+            gp.ChkPtime[n] = level.TimeLimit;
+            gp.LevelBonus[n] = level.Bonus;
+        }
+    }
+
+    private static void FreeDrive(GamePlay gp, Layout layout, cutscenEnd director)
+    {
+        var free = new GameObject("FreeMode");
+        FreeDriveCourse.Ramps(free.Transform, layout.Ground, layout.FreeTracks, perTrack: 3);
+        FreeDriveCourse.Coins(free.Transform, layout.Ground, layout.FreeTracks, perTrack: 6);
+        free.SetActive(false);
+        gp.FreeMode = free;
+
+        var cam = new GameObject("freeModeAnimCam");
+        var camera = cam.AddComponent<Camera>();
+        camera.FarClip = 700f;
+        camera.Depth = 5;
+        var flyover = cam.AddComponent<IntroFlyover>();
+        var centre = layout.Ground.Surface(Vector2.Zero);
+        flyover.Waypoints = new[]
+        {
+            centre + new Vector3(-260f, 120f, -260f),
+            centre + new Vector3(0f, 140f, -300f),
+            centre + new Vector3(260f, 110f, -200f),
+        };
+        flyover.Focus = centre;
+        flyover.Duration = 6f;
+        flyover.Director = director;
+        cam.SetActive(false);
+        gp.freeModeAnimCam = cam;
+    }
+
+    /// <summary>The levels of parking, destruction and transportation: their slots, built at the checkpoint starts' sites.</summary>
+    private static void OtherModes(GamePlay gp, Layout layout)
+    {
+        var sites = Enumerable.Range(0, ParkingLevels.Count)
+            .Select(n => new ModeLevelSite(gp.ChkPVLvlPosition[n % gp.ChkPVLvlPosition.Length]!.Position, layout.Routes[n % layout.Routes.Length].StartHeadingDegrees))
+            .ToArray();
+
+        var parking = Slots("ParkModelvls", "ParkModeLvlPstn", ParkingLevels.Count, (n, l, s) => ParkingLevels.Build(n, sites[n], l, s));
+        gp.ParkModelvls = parking.Select(p => (GameObject?)p.Root).ToArray();
+        gp.ParkModeLvlPstn = parking.Select(p => (Transform?)p.Start).ToArray();
+
+        var destruction = Slots("DestrctnLvls", "DstrctnLvlPosition", DestructionLevels.Count, (n, l, s) => DestructionLevels.Build(n, sites[n], l, s));
+        gp.DestrctnLvls = destruction.Select(p => (GameObject?)p.Root).ToArray();
+        gp.DstrctnLvlPosition = destruction.Select(p => (Transform?)p.Start).ToArray();
+
+        var transport = Slots("TransportationLevels", "TransportatnPstn", TransportationLevels.Count, (n, l, s) => TransportationLevels.Build(n, sites[n], l, s));
+        gp.TransportationLevels = transport.Select(p => (GameObject?)p.Root).ToArray();
+        gp.TransportatnPstn = transport.Select(p => (Transform?)p.Start).ToArray();
+        gp.Transportatnendpoint = transport.Select(p => p.Endpoint).ToArray();
+
+        var parkingObjects = new GameObject("ParkingObjects").Transform;
+        var parkingSet = Enumerable.Range(0, 10).Select(i => Inactive("PC" + (i == 0 ? "" : (i < 5 ? i : i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)), parkingObjects)).ToArray();
+        (gp.PC, gp.PC1, gp.PC2, gp.PC3, gp.PC4) = (parkingSet[0], parkingSet[1], parkingSet[2], parkingSet[3], parkingSet[4]);
+        (gp.PC6, gp.PC7, gp.PC8, gp.PC9, gp.PC10) = (parkingSet[5], parkingSet[6], parkingSet[7], parkingSet[8], parkingSet[9]);
+        var destructionObjects = new GameObject("DestructionObjects").Transform;
+        var power = Numbered("Power", destructionObjects);
+        (gp.Power1, gp.Power2, gp.Power3, gp.Power4, gp.Power5) = (power[0], power[1], power[2], power[3], power[4]);
+        (gp.Power7, gp.Power8, gp.Power9, gp.Power10, gp.Power11) = (power[5], power[6], power[7], power[8], power[9]);
+        var c = Numbered("c", destructionObjects);
+        (gp.c1, gp.c2, gp.c3, gp.c4, gp.c5) = (c[0], c[1], c[2], c[3], c[4]);
+        (gp.c7, gp.c8, gp.c9, gp.c10, gp.c11) = (c[5], c[6], c[7], c[8], c[9]);
+
+        var parkCam = new GameObject("ParkModeCam");
+        parkCam.AddComponent<Camera>().Depth = 5;
+        var flyover = parkCam.AddComponent<IntroFlyover>();
+        flyover.Waypoints = new[] { sites[0].Position + new Vector3(0f, 40f, -40f), sites[0].Position + new Vector3(0f, 6f, -12f) };
+        flyover.Focus = sites[0].Position;
+        flyover.Duration = 4f;
+        parkCam.SetActive(false);
+        gp.ParkModeCam = parkCam;
+    }
+
+    private static ModeLevelSlot[] Slots(string levelsName, string startsName, int count, Func<int, Transform, Transform, ModeLevelSlot> build)
+    {
+        var levels = new GameObject(levelsName).Transform;
+        var starts = new GameObject(startsName).Transform;
+        return Enumerable.Range(0, count).Select(n => build(n, levels, starts)).ToArray();
+    }
+
+    /// <summary>Ten objects numbered 1 to 11 without 6, the way the destruction objects are counted.</summary>
+    private static GameObject[] Numbered(string prefix, Transform parent) =>
+        new[] { 1, 2, 3, 4, 5, 7, 8, 9, 10, 11 }.Select(i => Inactive(prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture), parent)).ToArray();
+
+    private static GameObject Inactive(string name, Transform parent)
+    {
+        var o = new GameObject(name, parent);
+        o.SetActive(false);
+        return o;
+    }
+
+    private static void Cameras(GamePlay gp)
+    {
+        var drv = new GameObject("Drv_Cam");
+        var camera = drv.AddComponent<Camera>();
+        camera.FarClip = 600f;
+        gp.cam = drv.AddComponent<Ridgeline.Platform.Vehicles.CarCamera>();
+        gp.Drv_Cam = drv;
+    }
+}

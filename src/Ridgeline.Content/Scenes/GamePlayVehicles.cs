@@ -1,0 +1,85 @@
+using System.Numerics;
+using Ridgeline.Content.Templates;
+using Ridgeline.Content.Templates.Vehicles;
+using Ridgeline.Engine;
+using Ridgeline.Game.Gameplay;
+
+namespace Ridgeline.Content.Scenes;
+
+/// <summary>The gameplay scene's vehicles, one per entry of the shared vehicle list, each with its arrow and trailer.</summary>
+public static class GamePlayVehicles
+{
+    public static readonly Color ArrowGlow = Color.Rgb(80, 230, 255);
+
+    /// <summary>What the controller's vehicle arrays take, by vehicle number.</summary>
+    public sealed record Built(GameObject?[] Cars, GameObject?[] Arrows, GameObject?[] Trailers);
+
+    public static Built Build(GamePlayAudio audio)
+    {
+        int count = VehicleCatalog.Count;
+        var cars = new GameObject?[count];
+        var arrows = new GameObject?[count];
+        var trailers = new GameObject?[count];
+        var root = new GameObject("Cars");
+        var trailerRoot = new GameObject("Trollies");
+        for (int v = 0; v < count; v++)
+        {
+            var entry = VehicleCatalog.Vehicles[v];
+            var car = VehicleBuilder.Build(entry.Spec, root.Transform);
+            car.Name = "Car_" + v;
+            var rules = car.AddComponent<checkpoint>();
+            var source = car.AddComponent<AudioSource>();
+            source.PlayOnAwake = false;
+            source.Clip = audio.Coin;
+            rules.sss = audio.Checkpoint;
+            rules.CoinParticles = audio.CoinBurst;
+            rules.checkpointparticles = audio.CheckpointBursts;
+            arrows[v] = DirectionArrow(car.Transform, entry);
+            trailers[v] = Trailer(trailerRoot.Transform, v, entry);
+            car.SetActive(false);
+            cars[v] = car;
+        }
+        return new Built(cars, arrows, trailers);
+    }
+
+    /// <summary>A glowing arrow floating over the roof; it turns to face the next checkpoint.</summary>
+    private static GameObject DirectionArrow(Transform car, VehicleCatalogEntry entry)
+    {
+        var arrow = new GameObject("Arrow", car);
+        arrow.Transform.LocalPosition = new Vector3(0f, entry.Spec.GroundClearance + entry.Spec.BodyHeight + entry.Spec.CabinHeight + 1.4f, 0f);
+        arrow.AddComponent<Arrow>();
+        var shaft = new GameObject("Shaft", arrow.Transform);
+        shaft.Transform.LocalPosition = new Vector3(0f, 0f, -0.35f);
+        shaft.Transform.LocalScale = new Vector3(0.32f, 0.18f, 1.1f);
+        Glow(shaft, Mesh.Cube);
+        var head = new GameObject("Head", arrow.Transform);
+        head.Transform.LocalPosition = new Vector3(0f, 0f, 0.55f);
+        head.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        head.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.25f);
+        Glow(head, Mesh.Cone);
+        arrow.SetActive(false);
+        return arrow;
+    }
+
+    private static void Glow(GameObject part, Mesh mesh)
+    {
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Color = ArrowGlow;
+        renderer.Emission = 0.9f;
+        renderer.CastsShadow = false;
+    }
+
+    /// <summary>The vehicle's trailer, parked until transportation hitches it.</summary>
+    private static GameObject Trailer(Transform parent, int vehicle, VehicleCatalogEntry entry)
+    {
+        var trailer = new GameObject("Trolly_" + vehicle, parent);
+        var bed = new GameObject("Bed", trailer.Transform);
+        bed.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        bed.Transform.LocalScale = new Vector3(entry.Spec.Width, 0.3f, 3.2f);
+        var renderer = bed.AddComponent<MeshRenderer>();
+        renderer.Color = entry.Spec.TrimColor;
+        trailer.SetActive(false);
+        return trailer;
+    }
+}

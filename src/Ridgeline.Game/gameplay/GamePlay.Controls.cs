@@ -1,0 +1,120 @@
+using System.Collections;
+using Ridgeline.Engine;
+using Ridgeline.Platform.Ads;
+using Ridgeline.Platform.Vehicles;
+
+namespace Ridgeline.Game.Gameplay;
+
+// Pause, control styles and the vehicle buttons.
+public sealed partial class GamePlay
+{
+    public const float FuelFull = 100f;
+    public const float DelayedRefillSeconds = 5f;
+
+    /// <summary>
+    /// The pause button. The dialog opens as the follow-up of the pause interstitial, so without a
+    /// live ad facade the button does nothing.
+    /// </summary>
+    public void onClickPause()
+    {
+        if (AdHandler == null) return;
+        AdHandler.ShowInt(AfterAdPauseGame, false);
+        AdHandler.ShowMediumBanner(AdPosition.BottomLeft);
+    }
+
+    public void AfterAdPauseGame()
+    {
+        SceneSetup.Required(PauseDialogue, nameof(PauseDialogue), this).SetActive(true);
+        AudioSystem.Current.Paused = true;
+        Invoke(nameof(TimeScaleZeero), 1f);
+    }
+
+    public void Resume()
+    {
+        StartSequence(TimeScaleOne());
+        if (AdHandler != null)
+        {
+            AdHandler.LoadInterstitialAd();
+            AdHandler.HideMediumBannerEvent();
+        }
+        Time.Scale = 1f;
+        PauseDialogue?.SetActive(false);
+        AudioSystem.Current.Paused = false;
+    }
+
+    private IEnumerator TimeScaleOne()
+    {
+        yield return new WaitForSecondsRealtime(ResumeRealSeconds);
+        Time.Scale = 1f;
+    }
+
+    public void stering_controller()
+    {
+        VehicleControlSettings.MobileControlMode = MobileControlMode.SteeringWheel;
+        Resume();
+    }
+
+    public void tilt_controller()
+    {
+        VehicleControlSettings.MobileControlMode = MobileControlMode.Tilt;
+        Resume();
+    }
+
+    public void arrow_controller()
+    {
+        VehicleControlSettings.MobileControlMode = MobileControlMode.TouchButtons;
+        Resume();
+    }
+
+    public void ApplyBrake() => SetVehicleDrag(BrakeDrag);
+
+    public void ReleaseBrake() => SetVehicleDrag(RollingDrag);
+
+    private void SetVehicleDrag(float drag)
+    {
+        var body = SceneSetup.At(Cars, carnum, nameof(Cars), this).GetComponent<Rigidbody>();
+        SceneSetup.Required(body, $"the rigid body of vehicle {carnum}", this).Drag = drag;
+    }
+
+    /// <summary>Puts the vehicle at a random one of the start places 1 to 9, in every mode.</summary>
+    public void ResetCar()
+    {
+        int r = GameRandom.Range(1, FreeDrivePlaces + 1);
+        Place(SceneSetup.At(Cars, carnum, nameof(Cars), this), SceneSetup.At(ChkPVLvlPosition, r, nameof(ChkPVLvlPosition), this));
+    }
+
+    public void Respawn()
+    {
+        cntrlV3 = SceneSetup.Required(Objects.FindObjectOfType<CarDriveController>(), "a car controller in the scene", this);
+        cntrlV3.RespawnRequested = true;
+        cntrlV3.ResetCar();
+    }
+
+    /// <summary>The refuel button: a full tank, the engine started and the out-of-fuel notice hidden.</summary>
+    public void refilling()
+    {
+        var controller = SceneSetup.Required(Objects.FindObjectOfType<CarDriveController>(), "a car controller in the scene", this);
+        controller.FuelTank = FuelFull;
+        controller.StartEngine();
+        FuelNotice?.SetActive(false);
+    }
+
+    /// <summary>The delayed-refuel button: refuels <see cref="DelayedRefillSeconds"/> of game time later.</summary>
+    public void DelayFill() => Invoke(nameof(FuelRefill), DelayedRefillSeconds);
+
+    public void FuelRefill() => refilling();
+
+    /// <summary>A goods item fell off the trailer; the fourth lost item fails the level.</summary>
+    public void goodscount()
+    {
+        count++;
+        if (count > 3) Lvlfailed();
+    }
+
+    public void Fuelnotice() => SceneSetup.Required(FuelNotice, nameof(FuelNotice), this).SetActive(true);
+
+    public void OpenLink(string link)
+    {
+        if (!Application.OpenUrl(link)) Log.Warning($"GamePlay: the link '{link}' was not opened.");
+    }
+}
