@@ -22,7 +22,7 @@ public static class DailyRewardPanel
     public static RewardTimer Build(Canvas canvas)
     {
         var timer = new GameObject("RewardTimer", canvas.Transform).AddComponent<RewardTimer>();
-        var panel = UiKit.Panel(canvas, PanelName, UiAnchor.Right, new Vector2(-UiStyle.Margin, 20), new Vector2(816, 380), UiStyle.PanelFill);
+        var panel = UiKit.Panel(canvas, PanelName, UiAnchor.Right, new Vector2(-UiStyle.Margin, 56), new Vector2(816, 380), UiStyle.PanelFill);
         panel.OutlineColor = UiStyle.PanelOutline;
         panel.GameObject.SetActive(false);
         timer.ThisPanel = panel.GameObject;
@@ -62,7 +62,7 @@ public static class DailyRewardPanel
             UiStyle.HeadingSize - 6f, bold: true, color: UiStyle.Primary);
         UiKit.Button(panel, "DailyRewardClose", "Close", UiAnchor.Bottom, new Vector2(200, -18), new Vector2(200, 52), timer.back, ButtonKind.Quiet, UiIcon.Back);
 
-        UiKit.Button(canvas, OpenButtonName, "Daily", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, 100), new Vector2(170, 52),
+        UiKit.Button(canvas, OpenButtonName, "Daily", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, 152), new Vector2(170, 52),
             () => timer.ThisPanel!.SetActive(true), ButtonKind.Reward, UiIcon.Clock, 24f);
         return timer;
     }

@@ -10,19 +10,25 @@ namespace Ridgeline.Content.Scenes.Menus;
 /// <summary>"MainMenu": the hub over the live hills, with settings, the quit dialog and the store links.</summary>
 public static class MainMenuScene
 {
+    /// <summary>Height kept free at the top for the small banners (50 high) and a little air.</summary>
+    private const float BannerClearance = 52f;
+
     public static void Build()
     {
         MenuBackdrop.Build(Prefs.GetInt(StateKeys.SelectedVehicle));
         var menu = new GameObject("MainMenu").AddComponent<MainMenu>();
         menu.Links = StoreLinksConfig.Read();
 
+        // The two small banners sit in the top corners, so the title, the cash counter and the
+        // daily button start below them.
         var canvas = UiKit.Canvas();
-        UiKit.Title(canvas, "RIDGELINE");
-        UiKit.Text(canvas, "Subtitle", "Offroad hill driving", UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 2, 96), new Vector2(480, 32),
+        var title = UiKit.Title(canvas, "RIDGELINE");
+        title.Position += new Vector2(0, BannerClearance);
+        UiKit.Text(canvas, "Subtitle", "Offroad hill driving", UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 2, 96 + BannerClearance), new Vector2(480, 32),
             UiStyle.BodySize, HorizontalAlignment.Left, color: UiStyle.TextMuted).ShadowColor = Color.Rgb(0, 0, 0, 140);
-        menu.CoinsTxt = UiKit.CashCounter(canvas, "CoinsTxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin));
+        menu.CoinsTxt = UiKit.CashCounter(canvas, "CoinsTxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin + BannerClearance));
 
-        var column = UiKit.Group(canvas, "MenuButtons", UiAnchor.Left, new Vector2(UiStyle.Margin, 20f), new Vector2(340, 460));
+        var column = UiKit.Group(canvas, "MenuButtons", UiAnchor.Left, new Vector2(UiStyle.Margin, 20f + BannerClearance), new Vector2(340, 460));
         var size = new Vector2(340, 60);
         UiKit.Button(column, "Play", "Play", UiAnchor.TopLeft, Vector2.Zero, new Vector2(340, 80), menu.Play, ButtonKind.Primary, UiIcon.Play, 34f);
         UiKit.Button(column, "Garage", "Garage", UiAnchor.TopLeft, new Vector2(0, 92), size, menu.Garage, icon: UiIcon.Car);
