@@ -1,0 +1,18 @@
+using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
+
+namespace Ridgeline.Game.Gameplay;
+
+/// <summary>The arrow at the centre of the minimap that stands for the player's vehicle.</summary>
+public sealed class MapArrow : Component
+{
+    /// <summary>Turn of the arrow in degrees, clockwise on screen (0 points up).</summary>
+    public float Rotation { get; private set; }
+
+    public void Turn(float clockwiseDegrees)
+    {
+        Rotation = clockwiseDegrees;
+        var image = GetComponent<Image>();
+        if (image != null) image.Rotation = clockwiseDegrees;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Ridgeline.Content.Levels;
+using Ridgeline.Content.Scenes;
+using Ridgeline.Engine;
+using Ridgeline.Game.Gameplay;
+using Ridgeline.Game.State;
+using Ridgeline.Game.Tests.Harness;
+using Xunit;
+
+namespace Ridgeline.Game.Tests.Gameplay;
+
+/// <summary>Parking through the real gameplay scene: driving every level into its bay, barriers, water.</summary>
+[Collection(GameTestCollection.Name)]
+public sealed class ParkingTests
+{
+    /// <summary>The level's driving line in world points, from the level's start transform.</summary>
+    private static Vector3[] DrivingLine(GamePlay gp, int level)
+    {
+        var start = gp.ParkModeLvlPstn[level]!;
+        var frame = new LevelFrame(new ModeLevelSite(start.Position, start.EulerAngles.Y), GamePlayScene.Plan.Ground);
+        return ParkingCourse.Plan(ParkingLevelTable.Levels[level]).DrivingLine.Select(p => frame.OnGround(p)).ToArray();
+    }
+
+    /// <summary>Sets the vehicle down on the ground where a trigger stands and lets the physics report the contact.</summary>
+    private static void StandIn(GameHarness game, GamePlay gp, GameObject trigger)
+    {
+        var at = trigger.Transform.Position;
+        at.Y = GamePlayScene.Plan.Ground.HeightAt(new Vector2(at.X, at.Z));
+        GameplayRun.Teleport(gp, at, trigger.Transform.EulerAngles.Y);
+        game.Frames(3);
+    }
+
+    /// <summary>Sets the vehicle down square to a barrier post with its front bumper just inside the post.</summary>
+    private static void NoseInto(GameHarness game, GamePlay gp, GameObject post)
+    {
+        var along = post.Transform.Forward;
+        var outward = new Vector3(-along.Z, 0f, along.X);
+        float halfLength = ((BoxCollider)GameplayRun.Car(gp).GetComponent<BoxCollider>()!).Size.Z / 2f;
+        var at = post.Transform.Position + outward * (halfLength + 0.1f);
+        at.Y = GamePlayScene.Plan.Ground.HeightAt(new Vector2(at.X, at.Z));
+        GameplayRun.Teleport(gp, at, MathF.Atan2(-outward.X, -outward.Z) * 180f / MathF.PI);
+        game.Frames(3);
+    }
+
+    public static TheoryData<int, int> LevelsAndVehicles() => new()
+    {
+        { 0, 0 }, { 1, 1 }, { 2, 2 }, { 3, 3 }, { 4, 4 }, { 5, 5 }, { 6, 0 }, { 7, 1 }, { 8, 2 }, { 9, 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelsAndVehicles))]
+    public void ACarefulDriverParksOnceAndTheVehicleStandsStill(int level, int vehicle)
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Parking, level, vehicle);
+        int cash = PlayerCash.Get();
+        var pilot = new ParkingAutopilot(GameplayRun.Driver(gp), DrivingLine(gp, level), cruiseMetresPerSecond: 3.5f);
+
+        Assert.True(pilot.DriveUntil(game, () => gp.LvlCmplt!.ActiveSelf || gp.isshowed, maxSeconds: 60f),
+            $"level {level} with vehicle {vehicle} was neither parked nor failed");
+        Assert.False(gp.isshowed, $"level {level} with vehicle {vehicle} failed on the way to the bay");
+
+        var body = GameplayRun.Car(gp).GetComponent<Rigidbody>()!;
+        Assert.True(body.IsKinematic);
+        var parkedAt = body.Transform.Position;
+        game.Seconds(1.5f);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.True(Vector3.Distance(parkedAt, body.Transform.Position) < 0.01f, "the parked vehicle moved");
+        Assert.Equal(cash + gp.LevelBonus[level], PlayerCash.Get());
+        Assert.Single(game.Log.Lines, l => l == "Parked");
+    }
+
+    [Fact]
+    public void TwoBarriersAskForTheInterstitialTwiceButFailOnce()
+    {
+        using var game = new GameHarness();
+        Online.Firebase_Initializer.IsFirebaseReady = true;
+        var ads = ParkingAdRecorder.Build();
+        var gp = GameplayRun.Start(game, ModeCodes.Parking, level: 2);
+        var posts = gp.ParkModelvls[2]!.GetComponentsInChildren<BoxCollider>()
+            .Where(c => c.CompareTag(ParkingLevels.BarrierTag) && c.Name == "Post" && c.Transform.Parent!.Name.StartsWith("Barrier_L", StringComparison.Ordinal)).ToArray();
+        NoseInto(game, gp, posts[2].GameObject);
+        Assert.Equal(1, ads.MediumBannerRequests);
+        NoseInto(game, gp, posts[^3].GameObject);
+        Assert.Equal(2, ads.MediumBannerRequests);
+        Assert.True(gp.LvlFailed!.ActiveSelf);
+        Assert.Equal(1, game.Log.Count("L2_(TrackMode)_Failed"));
+    }
+
+    [Fact]
+    public void WaterFailsTheLevel()
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Parking, level: 5);
+        var puddle = gp.ParkModelvls[5]!.Transform.Find("PuddleTrigger")!.GameObject;
+        StandIn(game, gp, puddle);
+        Assert.True(gp.isshowed);
+        Assert.True(gp.LvlFailed!.ActiveSelf);
+        Assert.False(gp.LvlCmplt!.ActiveSelf);
+    }
+}
