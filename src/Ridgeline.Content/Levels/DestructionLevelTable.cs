@@ -1,0 +1,26 @@
+namespace Ridgeline.Content.Levels;
+
+/// <summary>
+/// The ten destruction arenas, easiest first: from one slow enemy to eight quick ones, in wider
+/// arenas with more blocks to weave round.
+/// </summary>
+public static class DestructionLevelTable
+{
+    public const int MaxEnemies = 8;
+
+    public static readonly IReadOnlyList<DestructionLevelTuning> Levels = new DestructionLevelTuning[]
+    {
+        new(Enemies: 1, ArenaRadiusMetres: 30, EnemyCruiseKmh: 18, EnemyThrottle: 0.40f, Crates: 2),
+        new(Enemies: 2, ArenaRadiusMetres: 32, EnemyCruiseKmh: 20, EnemyThrottle: 0.45f, Crates: 3),
+        new(Enemies: 2, ArenaRadiusMetres: 34, EnemyCruiseKmh: 24, EnemyThrottle: 0.50f, Crates: 3),
+        new(Enemies: 3, ArenaRadiusMetres: 36, EnemyCruiseKmh: 26, EnemyThrottle: 0.55f, Crates: 4),
+        new(Enemies: 4, ArenaRadiusMetres: 38, EnemyCruiseKmh: 28, EnemyThrottle: 0.55f, Crates: 4),
+        new(Enemies: 5, ArenaRadiusMetres: 40, EnemyCruiseKmh: 30, EnemyThrottle: 0.60f, Crates: 5),
+        new(Enemies: 5, ArenaRadiusMetres: 42, EnemyCruiseKmh: 34, EnemyThrottle: 0.65f, Crates: 5),
+        new(Enemies: 6, ArenaRadiusMetres: 44, EnemyCruiseKmh: 36, EnemyThrottle: 0.70f, Crates: 6),
+        new(Enemies: 7, ArenaRadiusMetres: 46, EnemyCruiseKmh: 38, EnemyThrottle: 0.75f, Crates: 6),
+        new(Enemies: 8, ArenaRadiusMetres: 48, EnemyCruiseKmh: 40, EnemyThrottle: 0.80f, Crates: 7),
+    };
+
+    public static int Count => Levels.Count;
+}

@@ -1,0 +1,17 @@
+namespace Ridgeline.Content.Levels;
+
+/// <summary>
+/// Tuning of one destruction arena: a walled ring ahead of the start with enemy vehicles that hunt
+/// the player's vehicle.
+/// </summary>
+/// <param name="Enemies">Enemy vehicles in the arena, 1 to 8.</param>
+/// <param name="ArenaRadiusMetres">Radius of the ring of walls.</param>
+/// <param name="EnemyCruiseKmh">Speed the enemies keep below while they hunt.</param>
+/// <param name="EnemyThrottle">Highest throttle the enemies use, 0 to 1.</param>
+/// <param name="Crates">Concrete blocks standing about the arena, for cover and to squeeze enemies against.</param>
+public sealed record DestructionLevelTuning(
+    int Enemies,
+    float ArenaRadiusMetres,
+    float EnemyCruiseKmh,
+    float EnemyThrottle,
+    int Crates);

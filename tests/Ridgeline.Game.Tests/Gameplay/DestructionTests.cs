@@ -1,0 +1,145 @@
+using System.Numerics;
+using Ridgeline.Content.Levels;
+using Ridgeline.Engine;
+using Ridgeline.Game.Gameplay;
+using Ridgeline.Game.State;
+using Ridgeline.Game.Tests.Harness;
+using Ridgeline.Platform.Vehicles;
+using Xunit;
+
+namespace Ridgeline.Game.Tests.Gameplay;
+
+/// <summary>Destruction through the real gameplay scene: contacts, wrecks, the player's end and completion.</summary>
+[Collection(GameTestCollection.Name)]
+public sealed class DestructionTests
+{
+    private static GameObject[] Enemies(GamePlay gp, int level) =>
+        gp.DestrctnLvls[level]!.GetComponentsInChildren<AiCarDriver>().Select(d => d.GameObject).ToArray();
+
+    /// <summary>Stops the enemies' drivers so only the test's contacts count.</summary>
+    private static void Park(GameObject[] enemies)
+    {
+        foreach (var e in enemies) e.GetComponent<AiCarDriver>()!.Enabled = false;
+    }
+
+    /// <summary>A kinematic trigger with a tag, moved into a target trigger and out again for each contact.</summary>
+    private static GameObject Probe(string tag)
+    {
+        var probe = new GameObject("Probe_" + tag) { Tag = tag };
+        probe.AddComponent<Rigidbody>().IsKinematic = true;
+        var box = probe.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.5f, 0.5f, 0.5f);
+        box.IsTrigger = true;
+        probe.Transform.Position = new Vector3(0f, -500f, 0f);
+        return probe;
+    }
+
+    private static void Touch(GameHarness game, GameObject probe, GameObject target, int times)
+    {
+        var box = target.GetComponent<BoxCollider>()!;
+        for (int i = 0; i < times; i++)
+        {
+            probe.Transform.Position = target.Transform.TransformPoint(box.Center);
+            game.Frames(2);
+            probe.Transform.Position = new Vector3(0f, -500f, 0f);
+            game.Frames(2);
+        }
+    }
+
+    private static GameObject HitBox(GameObject vehicle, string name) => vehicle.Transform.Find(name)!.GameObject;
+
+    [Fact]
+    public void TheTenthContactWrecksAnEnemyAndItIsGoneFiveSecondsLater()
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Destruction, level: 0);
+        var enemy = Enemies(gp, 0).Single();
+        Park(new[] { enemy });
+        var hit = HitBox(enemy, DestructionEnemies.HitBoxName);
+        var health = hit.GetComponent<HealthSystem>()!;
+        var effect = enemy.Transform.Find(DestructionEnemies.WreckEffectName)!.GameObject;
+        var probe = Probe(HealthSystem.PlayerTag);
+
+        Touch(game, probe, hit, 9);
+        Assert.Equal(10f, health.AImaxHealth);
+        Assert.Equal(0.1f, health.HealthBar!.FillAmount, 3);
+        Assert.True(enemy.GetComponent<CarDriveController>()!.EngineRunning);
+
+        Touch(game, probe, hit, 1);
+        Assert.Equal(0f, health.AImaxHealth);
+        Assert.False(enemy.GetComponent<CarDriveController>()!.EngineRunning);
+        Assert.False(effect.ActiveSelf);
+        game.Seconds(0.85f);
+        Assert.False(effect.ActiveSelf);
+        game.Seconds(0.2f);
+        Assert.True(effect.ActiveSelf);
+        Assert.True(game.Log.Contains("Aidefeated"));
+        game.Seconds(3.8f);
+        Assert.False(enemy.IsDestroyed);
+        game.Seconds(0.3f);
+        Assert.True(enemy.IsDestroyed);
+    }
+
+    [Fact]
+    public void WithTwoEnemiesTheLevelCompletesAboutFiveSecondsAfterTheSecondIsWrecked()
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Destruction, level: 1);
+        var enemies = Enemies(gp, 1);
+        Assert.Equal(2, enemies.Length);
+        Park(enemies);
+        var probe = Probe(HealthSystem.PlayerTag);
+
+        Touch(game, probe, HitBox(enemies[0], DestructionEnemies.HitBoxName), 10);
+        game.Seconds(6f);
+        Assert.True(enemies[0].IsDestroyed);
+        Assert.Equal(1f, Time.Scale);
+        Assert.False(game.Log.Contains("Enemy length 0 level complete"));
+
+        Touch(game, probe, HitBox(enemies[1], DestructionEnemies.HitBoxName), 10);
+        game.Seconds(4.8f);
+        Assert.False(game.Log.Contains("Enemy length 0 level complete"));
+        game.Seconds(0.4f);
+        Assert.Equal(1, game.Log.Count("Enemy length 0 level complete"));
+        Assert.Equal(GamePlay.SlowMotionScale, Time.Scale);
+        game.Seconds(2f);
+        Assert.Equal(1, game.Log.Count("Enemy length 0 level complete"));
+    }
+
+    [Fact]
+    public void The34thContactWrecksThePlayerAndFailsTheLevel()
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Destruction, level: 0);
+        Park(Enemies(gp, 0));
+        var car = GameplayRun.Car(gp);
+        var hit = HitBox(car, DestructionHud.PlayerHitBoxName);
+        var health = hit.GetComponent<HealthSystem>()!;
+        var probe = Probe(HealthSystem.EnemyTag);
+
+        Touch(game, probe, hit, 33);
+        Assert.Equal(1f, health.PlayermaxHealth);
+        Assert.False(car.IsDestroyed);
+        Assert.False(gp.isshowed);
+
+        Touch(game, probe, hit, 1);
+        Assert.True(car.IsDestroyed);
+        Assert.True(game.Log.Contains("Playerdefeatd"));
+        Assert.True(gp.isshowed);
+        Assert.True(gp.LvlFailed!.ActiveSelf);
+        game.Seconds(1f);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void AnArenaWithoutEnemiesCompletesInItsFirstFrame()
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Destruction, level: 3, edit: gp =>
+        {
+            foreach (var d in gp.DestrctnLvls[3]!.GetComponentsInChildren<AiCarDriver>(includeInactive: true)) d.GameObject.SetActive(false);
+        });
+        Assert.Equal(1, game.Log.Count("Enemy length 0 level complete"));
+        Assert.Equal(GamePlay.SlowMotionScale, Time.Scale);
+    }
+}
