@@ -64,6 +64,7 @@ public static class GamePlayScene
         OtherModes(gp, layout);
         Cameras(gp);
         GamePlayHud.Build(gp, director);
+        DestructionHud.EquipVehicles(gp, DestructionHud.Minimap(gp));
         GamePlayPanels.Build(gp);
     }
 
@@ -141,6 +142,8 @@ public static class GamePlayScene
         var parkingSet = Enumerable.Range(0, 10).Select(i => Inactive("PC" + (i == 0 ? "" : (i < 5 ? i : i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)), parkingObjects)).ToArray();
         (gp.PC, gp.PC1, gp.PC2, gp.PC3, gp.PC4) = (parkingSet[0], parkingSet[1], parkingSet[2], parkingSet[3], parkingSet[4]);
         (gp.PC6, gp.PC7, gp.PC8, gp.PC9, gp.PC10) = (parkingSet[5], parkingSet[6], parkingSet[7], parkingSet[8], parkingSet[9]);
+        for (int i = 0; i < parkingSet.Length; i++) ParkingLevels.ParkedCars(parkingSet[i], i, sites[i]);
+        ParkingLevels.EquipVehicles(gp);
         var destructionObjects = new GameObject("DestructionObjects").Transform;
         var power = Numbered("Power", destructionObjects);
         (gp.Power1, gp.Power2, gp.Power3, gp.Power4, gp.Power5) = (power[0], power[1], power[2], power[3], power[4]);
@@ -148,6 +151,11 @@ public static class GamePlayScene
         var c = Numbered("c", destructionObjects);
         (gp.c1, gp.c2, gp.c3, gp.c4, gp.c5) = (c[0], c[1], c[2], c[3], c[4]);
         (gp.c7, gp.c8, gp.c9, gp.c10, gp.c11) = (c[5], c[6], c[7], c[8], c[9]);
+        for (int i = 0; i < power.Length; i++)
+        {
+            DestructionLevels.Floodlights(power[i], i, sites[i]);
+            DestructionLevels.Blocks(c[i], i, sites[i]);
+        }
 
         var parkCam = new GameObject("ParkModeCam");
         parkCam.AddComponent<Camera>().Depth = 5;
