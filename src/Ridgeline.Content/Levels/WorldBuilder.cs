@@ -20,7 +20,7 @@ public static class WorldBuilder
         RenderSettings.SkyTop = Color.Rgb(78, 136, 206);
         RenderSettings.SkyHorizon = Color.Rgb(200, 220, 236);
         RenderSettings.FogColor = RenderSettings.SkyHorizon;
-        RenderSettings.FogDensity = 0.0045f;
+        RenderSettings.FogDensity = 0.003f;
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
         sun.Intensity = 1.05f;

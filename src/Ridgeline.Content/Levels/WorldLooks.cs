@@ -5,9 +5,13 @@ namespace Ridgeline.Content.Levels;
 /// <summary>The snow and forest looks of the map's objects, as the environment switch applies them.</summary>
 public static class WorldLooks
 {
-    public static readonly SurfaceMaterial GroundSnow = new("Ground snow", Color.White, Palette: TerrainPalette.Winter);
+    /// <summary>Snow everywhere, with the tracks trodden grey-brown so they still read in the snow.</summary>
+    public static readonly TerrainPalette SnowPalette = new(Color.Rgb(234, 238, 244), Color.Rgb(150, 138, 128), Color.Rgb(120, 122, 128),
+        Color.Rgb(246, 248, 252), float.PositiveInfinity, 38f);
+
+    public static readonly SurfaceMaterial GroundSnow = new("Ground snow", Color.White, Palette: SnowPalette);
     public static readonly SurfaceMaterial GroundGreen = new("Ground green", Color.White, Palette: TerrainPalette.Summer);
-    public static readonly SurfaceMaterial TreeSnow = new("Tree snow", Color.Rgb(226, 236, 240));
+    public static readonly SurfaceMaterial TreeSnow = new("Tree snow", Color.Rgb(150, 184, 172));
     public static readonly SurfaceMaterial TreeGreen = new("Tree green", Color.Rgb(46, 112, 58));
     public static readonly SurfaceMaterial WaterSnow = new("Water ice", Color.Rgb(170, 206, 228, 220), Emission: 0.05f);
     public static readonly SurfaceMaterial WaterGreen = new("Water", Color.Rgb(38, 112, 178, 200), Emission: 0.08f);

@@ -16,6 +16,8 @@ public static class GamePlayHud
     public static void Build(GamePlay gp, cutscenEnd director)
     {
         var canvas = UiKit.Canvas("HUD");
+        // The arrow keys drive the vehicle; they must not move the focus over the HUD's buttons.
+        canvas.KeyboardNavigation = false;
         gp.Coins = UiKit.CashCounter(canvas, "Coins", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin));
 
         UiKit.Button(canvas, "PauseBtn", "", UiAnchor.TopLeft, new Vector2(UiStyle.Margin, UiStyle.Margin), new Vector2(64f, 64f),
@@ -41,8 +43,9 @@ public static class GamePlayHud
         var brake = new GameObject("BrakeBtn", driving.Transform).AddComponent<HitArea>();
         brake.GameObject.Tag = "brake";
         brake.Place(UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), new Vector2(140f, 140f));
-        brake.Color = Color.Rgb(200, 60, 50, 170);
-        UiKit.Text(brake, "BrakeText", "BRAKE", UiAnchor.Center, Vector2.Zero, new Vector2(120f, 40f), UiStyle.BodySize, bold: true);
+        var pedal = UiKit.Panel(brake, "BrakePedal", UiAnchor.Center, Vector2.Zero, new Vector2(140f, 140f), Color.Rgb(200, 60, 50, 200));
+        pedal.RaycastTarget = false;
+        UiKit.Text(pedal, "BrakeText", "BRAKE", UiAnchor.Center, Vector2.Zero, new Vector2(120f, 40f), UiStyle.BodySize, bold: true);
         brake.GameObject.AddComponent<BrakeButton>().gamePlay = gp;
         UiKit.Button(driving, "ResetBtn", "Reset", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin - 156f, -UiStyle.Margin), new Vector2(150f, 64f),
             gp.Respawn, ButtonKind.Secondary, UiIcon.Restart);
@@ -72,7 +75,8 @@ public static class GamePlayHud
         slider.MinValue = 0f;
         slider.MaxValue = GamePlay.FuelFull;
         slider.Value = GamePlay.FuelFull;
-        slider.Interactable = false;
+        // A gauge, not a control: the pointer passes through it and the fuel bar sets its value.
+        slider.RaycastTarget = false;
         slider.FillColor = UiStyle.Primary;
         slider.HandleColor = Color.Clear;
         slider.GameObject.AddComponent<FuelBar>();

@@ -107,9 +107,9 @@ public static class GamePlayScene
         var centre = layout.Ground.Surface(Vector2.Zero);
         flyover.Waypoints = new[]
         {
-            centre + new Vector3(-260f, 120f, -260f),
-            centre + new Vector3(0f, 140f, -300f),
-            centre + new Vector3(260f, 110f, -200f),
+            centre + new Vector3(-160f, 60f, -170f),
+            centre + new Vector3(0f, 70f, -200f),
+            centre + new Vector3(150f, 55f, -120f),
         };
         flyover.Focus = centre;
         flyover.Duration = 6f;

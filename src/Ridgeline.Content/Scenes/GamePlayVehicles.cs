@@ -42,33 +42,40 @@ public static class GamePlayVehicles
         return new Built(cars, arrows, trailers);
     }
 
-    /// <summary>A glowing arrow floating over the roof; it turns to face the next checkpoint.</summary>
+    /// <summary>
+    /// A glowing flat arrow floating over the roof, its face tipped towards the chase camera so it
+    /// reads from behind; the object turns to face the next checkpoint.
+    /// </summary>
     private static GameObject DirectionArrow(Transform car, VehicleCatalogEntry entry)
     {
         var arrow = new GameObject("Arrow", car);
-        arrow.Transform.LocalPosition = new Vector3(0f, entry.Spec.GroundClearance + entry.Spec.BodyHeight + entry.Spec.CabinHeight + 1.4f, 0f);
+        arrow.Transform.LocalPosition = new Vector3(0f, entry.Spec.GroundClearance + entry.Spec.BodyHeight + entry.Spec.CabinHeight + 1.3f, 0f);
         arrow.AddComponent<Arrow>();
-        var shaft = new GameObject("Shaft", arrow.Transform);
-        shaft.Transform.LocalPosition = new Vector3(0f, 0f, -0.35f);
-        shaft.Transform.LocalScale = new Vector3(0.32f, 0.18f, 1.1f);
-        Glow(shaft, Mesh.Cube);
-        var head = new GameObject("Head", arrow.Transform);
-        head.Transform.LocalPosition = new Vector3(0f, 0f, 0.55f);
-        head.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        head.Transform.LocalScale = new Vector3(0.8f, 0.8f, 0.25f);
-        Glow(head, Mesh.Cone);
+        var model = new GameObject("ArrowModel", arrow.Transform);
+        model.Transform.LocalEulerAngles = new Vector3(-35f, 0f, 0f);
+        model.Transform.LocalScale = new Vector3(1.05f, 1f, 1.05f);
+        var renderer = model.AddComponent<MeshRenderer>();
+        renderer.Mesh = ArrowMesh.Value;
+        renderer.Color = ArrowGlow;
+        renderer.Emission = 0.9f;
+        renderer.CastsShadow = false;
         arrow.SetActive(false);
         return arrow;
     }
 
-    private static void Glow(GameObject part, Mesh mesh)
+    private static readonly Lazy<Mesh> ArrowMesh = new(() =>
     {
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Color = ArrowGlow;
-        renderer.Emission = 0.9f;
-        renderer.CastsShadow = false;
-    }
+        // A flat arrow in the ground plane pointing along +Z, both faces drawn.
+        var v = new[]
+        {
+            new Vector3(0f, 0f, 1.1f), new Vector3(0.8f, 0f, 0.1f), new Vector3(-0.8f, 0f, 0.1f),
+            new Vector3(-0.32f, 0f, 0.1f), new Vector3(0.32f, 0f, 0.1f), new Vector3(0.32f, 0f, -0.9f), new Vector3(-0.32f, 0f, -0.9f),
+        };
+        var top = new[] { 0, 1, 2, 3, 4, 5, 3, 5, 6 };
+        var vertices = v.Concat(v).ToArray();
+        var indices = top.Concat(top.Select((t, i) => top[i - i % 3 + 2 - i % 3] + v.Length)).ToArray();
+        return Mesh.Custom(vertices, indices);
+    });
 
     /// <summary>The vehicle's trailer, parked until transportation hitches it.</summary>
     private static GameObject Trailer(Transform parent, int vehicle, VehicleCatalogEntry entry)

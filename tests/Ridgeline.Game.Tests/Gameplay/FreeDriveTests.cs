@@ -81,7 +81,7 @@ public sealed class FreeDriveTests
         GameplayRun.Start(game, ModeCodes.FreeDrive);
         Assert.Equal(snow, RenderSettings.Fog);
         Assert.Equal(snow ? Color.Rgb(101, 101, 101) : Color.Rgb(255, 255, 255), RenderSettings.Ambient);
-        Assert.Same(snow ? TerrainPalette.Winter : TerrainPalette.Summer, game.Get("Terrain").GetComponent<Terrain>()!.Palette);
+        Assert.Same(snow ? WorldLooks.SnowPalette : TerrainPalette.Summer, game.Get("Terrain").GetComponent<Terrain>()!.Palette);
         var crown = game.Get("Tree_0").Transform.Find("Crown")!.GameObject.GetComponent<MeshRenderer>()!;
         Assert.Equal(snow ? WorldLooks.TreeSnow.Color : WorldLooks.TreeGreen.Color, crown.Color);
     }
