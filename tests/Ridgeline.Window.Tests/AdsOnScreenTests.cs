@@ -62,11 +62,11 @@ public class AdsOnScreenTests
         // Each banner is 320 x 50 at its corner and carries its yellow "Ad" badge at its top-right.
         Assert.True(YellowIn(menu, 280, 0, 40, 24) > 80, "no banner at the top left");
         Assert.True(YellowIn(menu, 1240, 0, 40, 24) > 80, "no banner at the top right");
-        var playButton = PixelStats.Of(menu, 110, 170, 240, 40);
+        var playButton = PixelStats.Of(menu, 110, 222, 240, 40);
         Assert.True(playButton.MeanR > 180 && playButton.MeanR > playButton.MeanB + 80, $"the menu is not drawn under the banners: {playButton}");
 
         var ad = PngImage.Load(adShot);
-        var covered = PixelStats.Of(ad, 110, 170, 240, 40);
+        var covered = PixelStats.Of(ad, 110, 222, 240, 40);
         Assert.False(covered.MeanR > 180 && covered.MeanR > covered.MeanB + 80, $"the interstitial does not cover the menu: {covered}");
         Assert.True(YellowIn(ad, 1226, 0, 54, 34) > 150, "the interstitial's badge is missing");
         var close = PixelStats.Of(ad, 1110, 30, 140, 44);

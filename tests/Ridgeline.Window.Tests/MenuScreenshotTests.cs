@@ -31,10 +31,10 @@ public class MenuScreenshotTests
     {
         Display.Require();
         var image = Shoot("MainMenu");
-        AssertOrange(image, 110, 170, 240, 40, "the Play button");
-        var cash = PixelStats.Of(image, 1100, 40, 130, 40);
+        AssertOrange(image, 110, 222, 240, 40, "the Play button");
+        var cash = PixelStats.Of(image, 1100, 92, 130, 40);
         Assert.True(cash.BrightPixels > 60, $"no cash amount: {cash}");
-        var garage = PixelStats.Of(image, 200, 250, 150, 40);
+        var garage = PixelStats.Of(image, 200, 302, 150, 40);
         Assert.True(garage.MeanB > garage.MeanR + 40, $"the Garage button is not drawn: {garage}");
     }
 
