@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Numerics;
+using Ridgeline.Content.Templates.Vehicles;
+using Ridgeline.Engine;
+using Ridgeline.Game.Gameplay;
+using Ridgeline.Game.State;
+
+namespace Ridgeline.Content.Levels;
+
+/// <summary>
+/// On a transportation level: when the level starts, hitches a trailer behind the player's vehicle
+/// and loads it with loose crates, each carrying the goods rule; a crate that slides off and
+/// touches the ground is lost.
+/// </summary>
+public sealed class TransportCargo : Component
+{
+    public const float CrateSize = 0.6f;
+    public const float CrateMass = 35f;
+
+    /// <summary>Crates to load.</summary>
+    public int Goods = 4;
+
+    /// <summary>The hitched trailer and its load, once the level has started.</summary>
+    public GameObject? Trailer;
+    public List<GameObject> Crates = new();
+
+    protected override void Start()
+    {
+        var gp = Objects.FindObjectOfType<GamePlay>();
+        int vehicle = Prefs.GetInt(StateKeys.SelectedVehicle);
+        var car = gp != null && vehicle >= 0 && vehicle < gp.Cars.Length ? gp.Cars[vehicle] : null;
+        var body = car?.GetComponent<Rigidbody>();
+        var hull = car?.GetComponent<BoxCollider>();
+        if (car == null || body == null || hull == null)
+        {
+            Log.Error($"TransportCargo on '{Name}': no vehicle {vehicle} with a body to hitch the trailer to; the level has no load.");
+            return;
+        }
+        Trailer = TrailerBuilder.Build(Transform);
+        float rear = hull.Center.Z - hull.Size.Z / 2f;
+        TrailerBuilder.HitchTo(Trailer, body, new Vector3(0f, TrailerBuilder.HitchPoint.Y, rear - 0.15f));
+        Load(Trailer);
+    }
+
+    /// <summary>Crates in two rows on the bed, from the front board back.</summary>
+    private void Load(GameObject trailer)
+    {
+        for (int i = 0; i < Goods; i++)
+        {
+            float x = (i % 2 == 0 ? -1f : 1f) * (CrateSize / 2f + 0.08f);
+            float z = TrailerBuilder.BedLength / 2f - 0.2f - CrateSize / 2f - (i / 2) * (CrateSize + 0.1f);
+            var crate = new GameObject("Goods_" + i.ToString(CultureInfo.InvariantCulture), Transform);
+            crate.Transform.Position = trailer.Transform.TransformPoint(new Vector3(x, 0.7f + CrateSize / 2f + 0.02f, z));
+            crate.Transform.Rotation = trailer.Transform.Rotation;
+            crate.Transform.LocalScale = new Vector3(CrateSize);
+            var renderer = crate.AddComponent<MeshRenderer>();
+            renderer.Mesh = Mesh.Cube;
+            renderer.Color = i % 2 == 0 ? Color.Rgb(196, 140, 70) : Color.Rgb(170, 116, 56);
+            var rb = crate.AddComponent<Rigidbody>();
+            rb.Mass = CrateMass;
+            crate.AddComponent<BoxCollider>().Friction = 0.55f;
+            crate.AddComponent<goods>();
+            Crates.Add(crate);
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Ridgeline.Content.Levels;
+using Ridgeline.Content.Scenes;
+using Ridgeline.Engine;
+using Ridgeline.Game.Gameplay;
+using Ridgeline.Game.State;
+using Ridgeline.Game.Tests.Harness;
+using Xunit;
+
+namespace Ridgeline.Game.Tests.Gameplay;
+
+/// <summary>Transportation through the real gameplay scene: the load, lost goods, the arrow and hauls to the destination.</summary>
+[Collection(GameTestCollection.Name)]
+public sealed class TransportTests
+{
+    private static TransportCargo Cargo(GamePlay gp, int level) => gp.TransportationLevels[level]!.GetComponent<TransportCargo>()!;
+
+    /// <summary>Lifts a crate off the trailer and drops it onto open ground beside the road.</summary>
+    private static void Drop(GameObject crate, Vector3 near, float sideways, float height)
+    {
+        var at = near + new Vector3(sideways, 0f, 6f);
+        at.Y = GamePlayScene.Plan.Ground.HeightAt(new Vector2(at.X, at.Z)) + height;
+        crate.Transform.Position = at;
+        var body = crate.GetComponent<Rigidbody>()!;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+    }
+
+    [Fact]
+    public void ThreeLostGoodsAreToleratedAndTheFourthFailsTheLevel()
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Transportation, level: 2);
+        var cargo = Cargo(gp, 2);
+        Assert.Equal(TransportLevelTable.Levels[2].Goods, cargo.Crates.Count);
+        game.Seconds(1.5f);
+        Assert.Equal(0, gp.count);
+        var at = GameplayRun.Car(gp).Transform.Position;
+        for (int i = 0; i < 3; i++)
+        {
+            Drop(cargo.Crates[i], at, 8f + 2f * i, 1.5f);
+            game.Seconds(1.5f);
+        }
+        Assert.Equal(3, gp.count);
+        Assert.False(gp.isshowed);
+        Drop(cargo.Crates[3], at, 16f, 1.5f);
+        game.Seconds(1.5f);
+        Assert.Equal(4, gp.count);
+        Assert.True(gp.isshowed);
+        Assert.True(gp.LvlFailed!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ACrateThatHitsTheGroundTwiceCountsOnce()
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Transportation, level: 0);
+        var crate = Cargo(gp, 0).Crates[0];
+        var at = GameplayRun.Car(gp).Transform.Position;
+        Drop(crate, at, 9f, 3f);
+        game.Seconds(2f);
+        Drop(crate, at, 11f, 3f);
+        game.Seconds(2f);
+        Assert.True(crate.GetComponent<goods>()!.onehit);
+        Assert.Equal(1, gp.count);
+    }
+
+    [Fact]
+    public void TheArrowPointsAtTheLevelsDestination()
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Transportation, level: 7);
+        var arrow = gp.Arrow[gp.carnum]!.GetComponent<Arrow>()!;
+        Assert.Same(gp.Transportatnendpoint[7]!.Transform, arrow.endpoint);
+        Assert.True(game.Log.Contains("TPLevel num7"));
+        Assert.Equal(CourseMarkers.FinishTag, gp.Transportatnendpoint[7]!.Transform.Find("Finish")!.GameObject.Tag);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 2)]
+    [InlineData(6, 4)]
+    [InlineData(9, 0)]
+    public void ACarefulDriverHaulsTheLoadToTheDestination(int level, int vehicle)
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Transportation, level, vehicle);
+        var road = GamePlayScene.Plan.Routes[level].Road;
+        var line = TransportationLevels.Route(road, TransportLevelTable.Levels[level].RouteMetres)
+            .Skip(1).Select(p => GamePlayScene.Plan.Ground.Surface(p)).ToList();
+        // On through the finish gate.
+        line.Add(line[^1] + Vector3.Normalize(line[^1] - line[^2]) * 6f);
+        var pilot = new ParkingAutopilot(GameplayRun.Driver(gp), line, cruiseMetresPerSecond: 6f) { LookAheadMetres = 7f };
+
+        Assert.True(pilot.DriveUntil(game, () => gp.LvlCmplt!.ActiveSelf || gp.isshowed, maxSeconds: 200f),
+            $"level {level} with vehicle {vehicle}: the haul neither arrived nor failed");
+        Assert.False(gp.isshowed, $"level {level} with vehicle {vehicle} failed with {gp.count} goods lost");
+        Assert.True(gp.count <= 3);
+    }
+}
