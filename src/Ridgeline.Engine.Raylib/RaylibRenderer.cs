@@ -11,7 +11,8 @@ namespace Ridgeline.Engine.Raylib;
 /// Draws a frame in the window: every enabled camera in depth order into its viewport (sky gradient,
 /// terrain chunks, lit meshes, then see-through meshes back to front, then particles), the world
 /// scaled up from a smaller picture when the quality level asks for it, the UI overlay on top, and a
-/// screenshot when one was asked for. Counts triangles and draw calls per frame.
+/// screenshot when one was asked for. Opaque untextured meshes that share a mesh and lighting switch are
+/// drawn as one instanced batch each; the rest draw one by one. Counts triangles and draw calls per frame.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 {
@@ -23,6 +24,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly WorldShader? _perVertex;
     private readonly HashSet<string> _loggedOnce = new(StringComparer.Ordinal);
     private readonly List<(MeshRenderer Renderer, GpuMesh Mesh, Matrix4x4 World, float Distance)> _transparent = new();
+    private readonly InstanceBatcher<GpuMesh> _batcher = new();
+    private readonly InstancedMeshDrawer? _instancing;
     private Material _material;
     private Texture2D _defaultTexture;
     private RenderTexture2D _target;
@@ -34,11 +37,22 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _textures = new TextureCache(textureFolder);
         _perPixel = WorldShader.Load("per-pixel", ShaderSources.PerPixelVertex, ShaderSources.PerPixelFragment);
         _perVertex = WorldShader.Load("per-vertex", ShaderSources.PerVertexVertex, ShaderSources.PerVertexFragment);
+        _instancing = InstancedMeshDrawer.TryCreate(out string reason);
+        if (_instancing == null) Log.Warning($"Props are drawn one by one: {reason}.");
         _material = LoadMaterialDefault();
         _defaultTexture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
     public RenderStats Stats { get; } = new();
+
+    /// <summary>
+    /// Draws props that share a mesh in instanced batches (on by default where the device can); off draws
+    /// every renderer by itself, for comparing the two.
+    /// </summary>
+    public bool Batching { get; set; } = true;
+
+    /// <summary>True when this device draws batches (GL 3.3 and the instancing shader forms compiled).</summary>
+    public bool CanBatch => _instancing != null;
 
     /// <summary>Drawn in window pixels after the world (the UI overlay).</summary>
     public Action? DrawOverlay { get; set; }
@@ -175,6 +189,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.SetCullFace(0); // mirrored winding: the faces the library calls front are our back faces
 
         var shader = (level.PerPixelShading ? _perPixel ?? _perVertex : _perVertex ?? _perPixel);
+        var instanced = shader != null && Batching ? _instancing?.FormFor(shader == _perPixel) : null;
+        if (shader != null && _instancing != null && instanced == null)
+            Once("no-instanced-form", "The instancing form of the world shader in use did not compile; props are drawn one by one.");
         if (shader == null)
         {
             Once("no-shader", "No world shader compiled; drawing with the library's plain shader.");
@@ -185,13 +202,17 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             _material.Shader = shader.Shader;
             var sunDir = scene.Sun != null ? WorldSpace.ToGraphics(Vector3.Normalize(scene.Sun.Transform.Forward)) : -Vector3.UnitY;
             var sunColor = scene.Sun != null ? RaylibColors.ToVector(scene.Sun.Color) * Math.Max(0f, scene.Sun.Intensity) : Vector3.Zero;
-            shader.SetFrame(sunDir, sunColor, RaylibColors.ToVector(RenderSettings.Ambient), RaylibColors.ToVector(RenderSettings.FogColor), density, eyeGl);
+            var ambient = RaylibColors.ToVector(RenderSettings.Ambient);
+            var fogColor = RaylibColors.ToVector(RenderSettings.FogColor);
+            shader.SetFrame(sunDir, sunColor, ambient, fogColor, density, eyeGl);
+            instanced?.SetFrame(sunDir, sunColor, ambient, fogColor, density, eyeGl);
+            instanced?.SetViewProjection(Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         }
 
         var frustum = ViewFrustum.FromCamera(eye, forward, up, fov, aspect, near, far);
         DrawTerrains(scene.Terrains, frustum, eye, level, shader);
-        DrawRenderers(scene.Renderers, frustum, eye, shader);
-        DrawParticles(scene.Bursts, frustum, forwardGl, upGl);
+        DrawRenderers(scene.Renderers, frustum, eye, shader, instanced);
+        ParticleDrawer.Draw(scene.Bursts, frustum, forwardGl, upGl, Stats);
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -228,19 +249,31 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private void DrawRenderers(MeshRenderer[] renderers, in ViewFrustum frustum, Vector3 eye, WorldShader? shader)
+    /// <summary>
+    /// Culls each renderer by itself, draws opaque textured ones singly, gathers the other opaque ones
+    /// into instanced batches (when instancing is there) and then draws see-through ones back to front.
+    /// </summary>
+    private void DrawRenderers(MeshRenderer[] renderers, in ViewFrustum frustum, Vector3 eye, WorldShader? shader, WorldShader? instanced)
     {
         _transparent.Clear();
+        _batcher.Clear();
         foreach (var r in renderers)
         {
+            if (r.Mesh == null)
+            {
+                Once("no-mesh:" + r.GameObject.Name, $"The renderer on '{r.GameObject.Name}' has no mesh; it is not drawn.");
+                continue;
+            }
             var gpu = _meshes.Get(r.Mesh);
             if (gpu == null) continue;
             var world = gpu.Base * r.Transform.WorldMatrix;
             var centre = Vector3.Transform(gpu.BoundsCentre, world);
             if (!frustum.Intersects(centre, gpu.BoundsRadius * WorldSpace.MaxScale(world))) { Stats.AddCulled(); continue; }
-            if (r.Color.A < 0.999f) { _transparent.Add((r, gpu, world, Vector3.DistanceSquared(centre, eye))); continue; }
+            if (InstanceBatcher<GpuMesh>.IsTransparent(r)) { _transparent.Add((r, gpu, world, Vector3.DistanceSquared(centre, eye))); continue; }
+            if (instanced != null && _batcher.TryAdd(r, gpu, world)) continue;
             DrawOne(r, gpu, world, shader);
         }
+        if (instanced != null) DrawBatches(shader, instanced);
         if (_transparent.Count == 0) return;
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DrawRenderBatchActive();
@@ -248,6 +281,42 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         foreach (var (r, gpu, world, _) in _transparent) DrawOne(r, gpu, world, shader);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    private void DrawBatches(WorldShader? shader, WorldShader instanced)
+    {
+        _batcher.Seal();
+        if (_batcher.Batches.Count == 0) return;
+        bool uploaded = _instancing!.Upload(_batcher.Instances);
+        if (!uploaded) Once("instance-buffer", "The instance buffer could not be made; props are drawn one by one this frame.", error: true);
+        foreach (var batch in _batcher.Batches)
+        {
+            var gpu = batch.Mesh;
+            instanced.SetDraw(0f, batch.Key.Unlit, gpu.TwoSided);
+            if (gpu.TwoSided) Rlgl.DisableBackfaceCulling();
+            bool drawn = uploaded && _instancing.Draw(instanced, gpu, batch.Start, batch.Count);
+            if (gpu.TwoSided) Rlgl.EnableBackfaceCulling();
+            if (drawn)
+            {
+                Stats.AddDraw(gpu.Triangles * batch.Count);
+                Stats.AddInstances(batch.Count);
+                continue;
+            }
+            if (uploaded) Once("instanced-draw", "A mesh without a vertex array cannot be drawn in a batch; its copies are drawn one by one.");
+            foreach (var instance in _batcher.Instances.Slice(batch.Start, batch.Count)) DrawInstanceSingly(instance, gpu, batch.Key.Unlit, shader);
+        }
+    }
+
+    /// <summary>What a single draw of that renderer would have done, from its instance data.</summary>
+    private void DrawInstanceSingly(in InstanceData instance, GpuMesh gpu, bool unlit, WorldShader? shader)
+    {
+        var c = instance.Color * 255f;
+        SetAlbedo(new RlColor((byte)MathF.Round(c.X), (byte)MathF.Round(c.Y), (byte)MathF.Round(c.Z), (byte)MathF.Round(c.W)), _defaultTexture);
+        shader?.SetDraw(instance.Emission, unlit, gpu.TwoSided);
+        if (gpu.TwoSided) Rlgl.DisableBackfaceCulling();
+        DrawMesh(gpu.Mesh, _material, Matrix4x4.Transpose(instance.Model));
+        if (gpu.TwoSided) Rlgl.EnableBackfaceCulling();
+        Stats.AddDraw(gpu.Triangles);
     }
 
     private void DrawOne(MeshRenderer r, GpuMesh gpu, Matrix4x4 world, WorldShader? shader)
@@ -261,50 +330,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (gpu.TwoSided) Rlgl.EnableBackfaceCulling();
         Stats.AddDraw(gpu.Triangles);
     }
-
-    private void DrawParticles(ParticleBurst[] bursts, in ViewFrustum frustum, Vector3 forwardGl, Vector3 upGl)
-    {
-        var right = Vector3.Normalize(Vector3.Cross(forwardGl, upGl));
-        var up = Vector3.Cross(right, forwardGl);
-        long quads = 0;
-        foreach (var burst in bursts)
-        {
-            if (burst.AliveCount == 0) continue;
-            if (quads == 0)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableBackfaceCulling();
-                Rlgl.DisableDepthMask();
-            }
-            float half = Math.Max(0.001f, burst.Size) * 0.5f;
-            foreach (var p in burst.Particles)
-            {
-                if (!frustum.Intersects(p.Position, half * 1.5f)) continue;
-                float life = p.LifeFraction;
-                var c = RaylibColors.ToRaylib(burst.Color, 1f - life * life);
-                float s = half * (1f - 0.5f * life);
-                var centre = WorldSpace.ToGraphics(p.Position);
-                var dx = right * s;
-                var dy = up * s;
-                Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.Begin(DrawMode.Quads);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Vertex(centre - dx - dy);
-                Vertex(centre + dx - dy);
-                Vertex(centre + dx + dy);
-                Vertex(centre - dx + dy);
-                Rlgl.End();
-                quads++;
-            }
-        }
-        if (quads == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Stats.AddDraw(quads * 2);
-    }
-
-    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
     private void SetAlbedo(RlColor color, Texture2D texture)
     {
@@ -376,5 +401,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         UnloadMaterial(_material);
         _perPixel?.Dispose();
         _perVertex?.Dispose();
+        _instancing?.Dispose();
     }
 }

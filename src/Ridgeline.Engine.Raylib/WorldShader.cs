@@ -7,7 +7,7 @@ namespace Ridgeline.Engine.Raylib;
 /// <summary>One compiled form of the world shader with its uniform locations.</summary>
 internal sealed class WorldShader : IDisposable
 {
-    private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogDensity, _viewPos, _emission, _unlit, _twoSided;
+    private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogDensity, _viewPos, _emission, _unlit, _twoSided, _viewProjection;
     private float _lastEmission = float.NaN;
     private int _lastUnlit = -1, _lastTwoSided = -1;
 
@@ -23,6 +23,7 @@ internal sealed class WorldShader : IDisposable
         _emission = GetShaderLocation(shader, "emission");
         _unlit = GetShaderLocation(shader, "unlit");
         _twoSided = GetShaderLocation(shader, "twoSided");
+        _viewProjection = GetShaderLocation(shader, "viewProjection");
     }
 
     public Shader Shader { get; }
@@ -49,6 +50,12 @@ internal sealed class WorldShader : IDisposable
         Set(_viewPos, viewPos);
         _lastEmission = float.NaN;
         _lastUnlit = _lastTwoSided = -1;
+    }
+
+    /// <summary>The camera's view times projection (library layout), for the instancing forms that place each instance themselves.</summary>
+    public void SetViewProjection(Matrix4x4 viewProjection)
+    {
+        if (_viewProjection >= 0) SetShaderValueMatrix(Shader, _viewProjection, viewProjection);
     }
 
     /// <summary>Per-draw switches; unchanged values are not sent again.</summary>

@@ -8,14 +8,19 @@ namespace Ridgeline.Engine;
 /// </summary>
 public static class QualitySettings
 {
-    private static readonly QualityLevel[] LevelTable =
+    // Each level with its frame budget (see RenderBudget for where the figures come from). The cheap
+    // levels fill fewer or cheaper pixels, but they are picked on the slowest machines, so their
+    // geometry budgets are the smallest.
+    private static readonly (QualityLevel Level, RenderBudget Budget)[] Table =
     {
-        new("Standard", 500f, 90f, true, 0, 1f),
-        new("Low", 260f, 45f, false, 0, 0.5f),
-        new("Reduced", 340f, 60f, false, 0, 0.75f),
-        new("Medium", 420f, 75f, true, 0, 1f),
-        new("High", 600f, 120f, true, 4, 1f),
+        (new("Standard", 500f, 90f, true, 0, 1f), new(60_000, 250)),
+        (new("Low", 260f, 45f, false, 0, 0.5f), new(40_000, 150)),
+        (new("Reduced", 340f, 60f, false, 0, 0.75f), new(50_000, 200)),
+        (new("Medium", 420f, 75f, true, 0, 1f), new(60_000, 250)),
+        (new("High", 600f, 120f, true, 4, 1f), new(80_000, 300)),
     };
+
+    private static readonly QualityLevel[] LevelTable = Table.Select(e => e.Level).ToArray();
 
     public const int DefaultLevel = 0;
 
@@ -26,6 +31,12 @@ public static class QualitySettings
     public static string[] Names => LevelTable.Select(l => l.Name).ToArray();
 
     public static QualityLevel Current => LevelTable[_level];
+
+    /// <summary>The triangle and draw-call budget of the current level.</summary>
+    public static RenderBudget CurrentBudget => Table[_level].Budget;
+
+    /// <summary>The budget of a level by number; a number outside the table gets the nearest level's.</summary>
+    public static RenderBudget BudgetOf(int index) => Table[Math.Clamp(index, 0, Table.Length - 1)].Budget;
 
     /// <summary>Raised after the level changed, with the new level.</summary>
     public static event Action<QualityLevel>? Changed;

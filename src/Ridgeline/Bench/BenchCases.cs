@@ -14,6 +14,7 @@ public static class BenchCases
         new BenchCase("physics.driving-test-10-vehicles.headless", "< 1 ms per 0.02 s step (median)", false, HeadlessDrivingPhysics),
         new BenchCase("render.cubes-1000.window", "< 16 ms per frame (median) at 1280x720", true, WindowedCubes),
         new BenchCase("render.engine-demo.window", "< 16 ms per frame (median) at 1280x720", true, WindowedEngineDemo),
+        new BenchCase("render.main-menu.window", "< 16 ms per frame (median) at 1280x720", true, WindowedMainMenu),
     };
 
     private const int WarmupFrames = 60;
@@ -102,6 +103,28 @@ public static class BenchCases
         return MeasureWindow(context, runtime);
     }
 
+    /// <summary>The main menu as a player first sees it: a fresh data folder, the scene with its props and panels.</summary>
+    private static BenchResult WindowedMainMenu(BenchContext context)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"ridgeline-bench-{Guid.NewGuid():N}");
+        try
+        {
+            using var session = GameSession.Create(new LaunchOptions { DataDir = folder });
+            session.Runtime.Scenes.LoadNow("MainMenu");
+            var result = MeasureWindow(context, session.Runtime);
+            session.Runtime.Shutdown();
+            return result;
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The bench data folder {folder} could not be removed: {ex.Message}");
+            }
+        }
+    }
+
     private static BenchResult MeasureWindow(BenchContext context, Runtime runtime)
     {
         var window = context.Window;
@@ -116,6 +139,7 @@ public static class BenchCases
             draws = Math.Max(draws, window.Renderer.Stats.LastDrawCalls);
         });
         runtime.Renderer = null;
-        return BenchResult.FromSamples(samples, 16.0, triangles, draws, $"quality {QualitySettings.Current.Name}, MSAA {(window.Msaa >= 4 ? "4x" : "off")}");
+        return BenchResult.FromSamples(samples, 16.0, triangles, draws,
+            $"quality {QualitySettings.Current.Name}, MSAA {(window.Msaa >= 4 ? "4x" : "off")}", QualitySettings.CurrentBudget);
     }
 }

@@ -1,0 +1,114 @@
+namespace Ridgeline.Engine.Raylib;
+
+/// <summary>
+/// The world shader's instancing forms: the same light, ambient, emission and fog maths as
+/// <see cref="ShaderSources"/>, per pixel and per vertex, with the model matrix, colour and emission read
+/// per instance from fixed attribute locations (clear of the ones the library binds for meshes). Batched
+/// renderers have no texture, so the white default texture's sample (exactly 1) is left out.
+/// </summary>
+internal static class InstancedShaderSources
+{
+    public const int TransformLocation = 10; // a mat4 takes four locations, 10 to 13
+    public const int ColorLocation = 14;
+    public const int EmissionLocation = 15;
+
+    public const string PerPixelVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 10) in mat4 instanceTransform;
+        layout(location = 14) in vec4 instanceColor;
+        layout(location = 15) in float instanceEmission;
+        uniform mat4 viewProjection;
+        out vec3 fragPosition;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        flat out float fragEmission;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragColor = instanceColor * vertexColor;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragEmission = instanceEmission;
+            gl_Position = viewProjection * world;
+        }
+        """;
+
+    public const string PerPixelFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        flat in float fragEmission;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 viewPos;
+        uniform int unlit;
+        uniform int twoSided;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = fragColor;
+            vec3 toEye = viewPos - fragPosition;
+            vec3 n = normalize(fragNormal);
+            if (twoSided != 0 && dot(n, toEye) < 0.0) n = -n;
+            vec3 lit = albedo.rgb;
+            if (unlit == 0) lit = albedo.rgb * (ambient + lightColor * max(dot(n, -lightDir), 0.0));
+            lit += albedo.rgb * fragEmission;
+            float d = fogDensity * length(toEye);
+            float f = exp(-d * d);
+            finalColor = vec4(mix(fogColor, lit, f), albedo.a);
+        }
+        """;
+
+    public const string PerVertexVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 10) in mat4 instanceTransform;
+        layout(location = 14) in vec4 instanceColor;
+        layout(location = 15) in float instanceEmission;
+        uniform mat4 viewProjection;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform float fogDensity;
+        uniform vec3 viewPos;
+        uniform int unlit;
+        uniform int twoSided;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out float fragFog;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            vec3 toEye = viewPos - world.xyz;
+            if (twoSided != 0 && dot(n, toEye) < 0.0) n = -n;
+            fragLight = (unlit == 0 ? ambient + lightColor * max(dot(n, -lightDir), 0.0) : vec3(1.0)) + vec3(instanceEmission);
+            float d = fogDensity * length(toEye);
+            fragFog = exp(-d * d);
+            fragColor = instanceColor * vertexColor;
+            gl_Position = viewProjection * world;
+        }
+        """;
+
+    public const string PerVertexFragment = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in float fragFog;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(mix(fogColor, fragColor.rgb * fragLight, fragFog), fragColor.a);
+        }
+        """;
+}
