@@ -28,6 +28,7 @@ public static class SceneRegistry
         // Each scene family adds its line here, in build-index order.
         MenuScenes.AddTo(Add);
         Add(GamePlayScene.Name, GamePlayScene.BuildIndex, GamePlayScene.Build);
+        Add(FreeDriveScene.Name, FreeDriveScene.BuildIndex, FreeDriveScene.Build);
         Add(EngineDemoScene.Name, EngineDemoScene.BuildIndex, EngineDemoScene.Build);
         Add(EngineDemoAxesScene.Name, EngineDemoAxesScene.BuildIndex, EngineDemoAxesScene.Build);
         Add(DrivingTestScene.Name, DrivingTestScene.BuildIndex, DrivingTestScene.Build);
