@@ -23,7 +23,7 @@ public static class BenchRunner
         var sink = new ConsoleLogSink();
         Log.AddSink(sink);
         var ci = CultureInfo.InvariantCulture;
-        Console.WriteLine($"{"case",-30} {"median ms",10} {"p95 ms",8} {"mean ms",8} {"triangles",10} {"draws",6} {"budget tri/dc",14}  goal");
+        Console.WriteLine($"{"case",-36} {"median ms",10} {"p95 ms",8} {"mean ms",8} {"triangles",10} {"draws",6} {"budget tri/dc",14}  goal");
         using var context = new BenchContext();
         try
         {
@@ -31,13 +31,13 @@ public static class BenchRunner
             {
                 if (bench.NeedsWindow && !display)
                 {
-                    Console.WriteLine($"{bench.Name,-30} skipped: {reason}");
+                    Console.WriteLine($"{bench.Name,-36} skipped: {reason}");
                     continue;
                 }
                 var r = bench.Run(context);
                 string verdict = r.MetGoal ? "met" : "MISSED";
                 string budget = r.Budget != null ? $"{r.Budget.Triangles}/{r.Budget.DrawCalls}" : "-";
-                Console.WriteLine(string.Format(ci, "{0,-30} {1,10:0.000} {2,8:0.000} {3,8:0.000} {4,10} {5,6} {6,14}  {7} {8}{9}",
+                Console.WriteLine(string.Format(ci, "{0,-36} {1,10:0.000} {2,8:0.000} {3,8:0.000} {4,10} {5,6} {6,14}  {7} {8}{9}",
                     bench.Name, r.MedianMs, r.P95Ms, r.MeanMs, r.Triangles, r.DrawCalls, budget, bench.Goal, verdict,
                     r.Note.Length > 0 ? $" ({r.Note})" : ""));
                 if (r.OverBudget)

@@ -13,6 +13,7 @@ public static class BenchCases
         new BenchCase("engine.objects-1000.headless", "< 0.5 ms per frame (median)", false, HeadlessObjects),
         new BenchCase("physics.driving-test-10-vehicles.headless", "< 1 ms per 0.02 s step (median)", false, HeadlessDrivingPhysics),
         new BenchCase("render.cubes-1000.window", "< 16 ms per frame (median) at 1280x720", true, WindowedCubes),
+        new BenchCase("render.cubes-1000-unbatched.window", "< 16 ms per frame (median) at 1280x720", true, WindowedCubesOneByOne),
         new BenchCase("render.engine-demo.window", "< 16 ms per frame (median) at 1280x720", true, WindowedEngineDemo),
         new BenchCase("render.main-menu.window", "< 16 ms per frame (median) at 1280x720", true, WindowedMainMenu),
     };
@@ -70,7 +71,18 @@ public static class BenchCases
     }
 
     /// <summary>1,000 lit, turning cubes in view of one camera under a sun, with fog.</summary>
-    private static BenchResult WindowedCubes(BenchContext context)
+    private static BenchResult WindowedCubes(BenchContext context) => MeasureWindow(context, CubesScene());
+
+    /// <summary>The same cubes drawn one by one, as on a device without instancing.</summary>
+    private static BenchResult WindowedCubesOneByOne(BenchContext context)
+    {
+        var renderer = context.Window.Renderer;
+        renderer.Batching = false;
+        try { return MeasureWindow(context, CubesScene()); }
+        finally { renderer.Batching = true; }
+    }
+
+    private static Runtime CubesScene()
     {
         var runtime = new Runtime();
         runtime.Scenes.Catalogue.Register("Bench.Cubes", 0, () =>
@@ -91,7 +103,7 @@ public static class BenchCases
             }
         });
         runtime.Scenes.LoadNow("Bench.Cubes");
-        return MeasureWindow(context, runtime);
+        return runtime;
     }
 
     /// <summary>The engine demo scene: terrain, lit props in fog, UI, particles.</summary>
@@ -139,7 +151,8 @@ public static class BenchCases
             draws = Math.Max(draws, window.Renderer.Stats.LastDrawCalls);
         });
         runtime.Renderer = null;
+        string batching = !window.Renderer.CanBatch ? "batching unavailable" : window.Renderer.Batching ? "batched" : "one by one";
         return BenchResult.FromSamples(samples, 16.0, triangles, draws,
-            $"quality {QualitySettings.Current.Name}, MSAA {(window.Msaa >= 4 ? "4x" : "off")}", QualitySettings.CurrentBudget);
+            $"quality {QualitySettings.Current.Name}, MSAA {(window.Msaa >= 4 ? "4x" : "off")}, {batching}", QualitySettings.CurrentBudget);
     }
 }
