@@ -15,7 +15,8 @@ public static class BenchCases
         new BenchCase("render.cubes-1000.window", "< 16 ms per frame (median) at 1280x720", true, WindowedCubes),
         new BenchCase("render.cubes-1000-unbatched.window", "< 16 ms per frame (median) at 1280x720", true, WindowedCubesOneByOne),
         new BenchCase("render.engine-demo.window", "< 16 ms per frame (median) at 1280x720", true, WindowedEngineDemo),
-        new BenchCase("render.main-menu.window", "< 16 ms per frame (median) at 1280x720", true, WindowedMainMenu),
+        new BenchCase("render.main-menu.window", "< 16 ms per frame (median) at 1280x720", true, c => WindowedGameScene(c, "MainMenu")),
+        new BenchCase("render.gameplay.window", "< 16 ms per frame (median) at 1280x720", true, c => WindowedGameScene(c, "GamePlyN")),
     };
 
     private const int WarmupFrames = 60;
@@ -115,14 +116,14 @@ public static class BenchCases
         return MeasureWindow(context, runtime);
     }
 
-    /// <summary>The main menu as a player first sees it: a fresh data folder, the scene with its props and panels.</summary>
-    private static BenchResult WindowedMainMenu(BenchContext context)
+    /// <summary>A scene of the game as a new player first sees it: a fresh data folder, the scene opened directly.</summary>
+    private static BenchResult WindowedGameScene(BenchContext context, string scene)
     {
         string folder = Path.Combine(Path.GetTempPath(), $"ridgeline-bench-{Guid.NewGuid():N}");
         try
         {
             using var session = GameSession.Create(new LaunchOptions { DataDir = folder });
-            session.Runtime.Scenes.LoadNow("MainMenu");
+            session.Runtime.Scenes.LoadNow(scene);
             var result = MeasureWindow(context, session.Runtime);
             session.Runtime.Shutdown();
             return result;
