@@ -40,6 +40,41 @@ public class PhysicsContactTests
     }
 
     [Fact]
+    public void ATriggerThatSwitchesItselfOffOnEntryLeavesTheOtherEntriesOfTheStepIntact()
+    {
+        using var engine = new HeadlessEngine();
+        var gate = new GameObject("Gate");
+        var gateBox = gate.AddComponent<BoxCollider>();
+        gateBox.Size = new Vector3(2, 2, 2);
+        gateBox.IsTrigger = true;
+        gate.AddComponent<SwitchOffOnEntry>();
+        var zone = new GameObject("Zone");
+        var zoneBox = zone.AddComponent<BoxCollider>();
+        zoneBox.Size = new Vector3(2, 2, 2);
+        zoneBox.IsTrigger = true;
+        var zoneLog = zone.AddComponent<ContactRecorder>();
+
+        // One body enters both triggers in the same step; the gate switches off in its callback.
+        var car = new GameObject("Car");
+        car.Transform.Position = new Vector3(0, 10, 0);
+        var body = car.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        car.AddComponent<SphereCollider>().Radius = 0.4f;
+        engine.Runtime.Steps(2);
+        car.Transform.Position = Vector3.Zero;
+        engine.Runtime.Steps(2);
+
+        Assert.False(gate.ActiveSelf);
+        Assert.Equal(new[] { "trigger+Car" }, zoneLog.Events);
+        Assert.Empty(engine.Log.Errors);
+    }
+
+    private sealed class SwitchOffOnEntry : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) => GameObject.SetActive(false);
+    }
+
+    [Fact]
     public void RestingBodyGetsOneCollisionEnterForTheWholeContact()
     {
         using var engine = new HeadlessEngine();

@@ -144,9 +144,10 @@ internal sealed class ContactTracker : IBroadPhaseFilter
         {
             SendCollision(a, b, null, enter: false);
         }
-        foreach (var pair in now)
+        // A callback may switch a collider off, which drops its pairs from these lists: walk copies.
+        foreach (var pair in now.ToArray())
             if (!beforeSet.Contains(pair)) SendTrigger(pair.A, pair.B, enter: true);
-        foreach (var pair in before)
+        foreach (var pair in before.ToArray())
             if (!nowSet.Contains(pair)) SendTrigger(pair.A, pair.B, enter: false);
     }
 
