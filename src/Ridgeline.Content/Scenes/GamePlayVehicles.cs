@@ -77,15 +77,11 @@ public static class GamePlayVehicles
         return Mesh.Custom(vertices, indices);
     });
 
-    /// <summary>The vehicle's trailer, parked until transportation hitches it.</summary>
+    /// <summary>The vehicle's trailer, inactive until transportation hitches it behind the vehicle and loads it.</summary>
     private static GameObject Trailer(Transform parent, int vehicle, VehicleCatalogEntry entry)
     {
-        var trailer = new GameObject("Trolly_" + vehicle, parent);
-        var bed = new GameObject("Bed", trailer.Transform);
-        bed.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
-        bed.Transform.LocalScale = new Vector3(entry.Spec.Width, 0.3f, 3.2f);
-        var renderer = bed.AddComponent<MeshRenderer>();
-        renderer.Color = entry.Spec.TrimColor;
+        var trailer = TrailerBuilder.Build(parent, color: entry.Spec.TrimColor);
+        trailer.Name = "Trolly_" + vehicle;
         trailer.SetActive(false);
         return trailer;
     }

@@ -96,5 +96,23 @@ public sealed class TransportTests
             $"level {level} with vehicle {vehicle}: the haul neither arrived nor failed");
         Assert.False(gp.isshowed, $"level {level} with vehicle {vehicle} failed with {gp.count} goods lost");
         Assert.True(gp.count <= 3);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void RushingOverTheLogsShakesTheLoadOffAndFailsTheLevel()
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Transportation, level: 9);
+        var road = GamePlayScene.Plan.Routes[9].Road;
+        var line = TransportationLevels.Route(road, TransportLevelTable.Levels[9].RouteMetres)
+            .Skip(1).Select(p => GamePlayScene.Plan.Ground.Surface(p)).ToList();
+        var pilot = new ParkingAutopilot(GameplayRun.Driver(gp), line, cruiseMetresPerSecond: 14f) { LookAheadMetres = 9f };
+
+        Assert.True(pilot.DriveUntil(game, () => gp.isshowed, maxSeconds: 120f), $"the load stayed on: {gp.count} goods lost");
+        Assert.Equal(4, gp.count);
+        Assert.False(gp.LvlCmplt!.ActiveSelf);
+        var trailer = gp.Trolly[gp.carnum]!;
+        Assert.True(Vector3.Distance(trailer.Transform.Position, GameplayRun.Car(gp).Transform.Position) < 7f, "the trailer came off the hitch");
     }
 }
