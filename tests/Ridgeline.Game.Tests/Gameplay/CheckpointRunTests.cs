@@ -52,6 +52,7 @@ public sealed class CheckpointRunTests
         Assert.Equal(frozen, gp.timeText.Text);
         Assert.Single(game.AnalyticsEvents(), e => (string?)e["name"] == "L0_(CheckPointMode)_complete");
         Assert.Single(game.AnalyticsEvents(), e => (string?)e["name"] == "L0_(CheckPointMode)_Started");
+        Assert.Empty(game.Log.Errors);
     }
 
     [Theory]
