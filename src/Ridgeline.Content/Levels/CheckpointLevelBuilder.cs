@@ -43,7 +43,6 @@ public static class CheckpointLevelBuilder
             int at = Math.Clamp((int)((c + 0.5f) / tuning.Coins * (points.Count - 1)), 2, points.Count - 3);
             if (route.GatePathIndices.Contains(at)) at++;
             var side = Side(route, at) * (((float)random.NextDouble() * 2f - 1f) * 2.5f);
-            coins.Transform.Position = Vector3.Zero;
             CourseMarkers.Coin(coins.Transform, $"Coin_{n}_{c}", RoadSurface(route, ground, at) + side);
         }
 

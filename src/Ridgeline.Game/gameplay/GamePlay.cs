@@ -81,14 +81,14 @@ public sealed partial class GamePlay : Component, ILevelRewardHost
     public GameObject? freeModeAnimCam, Drv_Cam, drv_canvas, ParkModeCam, Skip_Canvas;
     public GameObject? MiniMap;
     /// <summary>The minimap's controller; the gameplay controller leaves it alone.</summary>
-    public Component? mcc;
+    public MapCanvasController? mcc;
     public GameObject? Power1, Power2, Power3, Power4, Power5, Power7, Power8, Power9, Power10, Power11;
     public GameObject? PC, PC1, PC2, PC3, PC4, PC6, PC7, PC8, PC9, PC10;
     public GameObject? c1, c2, c3, c4, c5, c7, c8, c9, c10, c11;
     public SceneLoadOperation? asyncLoad;
     public bool isshowed;
     /// <summary>A goods item of transportation; the controller leaves it alone.</summary>
-    public Component? _good;
+    public goods? _good;
     /// <summary>Goods lost in transportation.</summary>
     public int count;
     public checkpoint? cps;
