@@ -62,7 +62,7 @@ public static class GamePlayPanels
     {
         var panel = UiKit.Modal(canvas, "LvlFailed", new Vector2(640f, 340f));
         UiKit.Text(panel, "FailedTitle", "Level Failed", UiAnchor.Top, new Vector2(0f, 32f), new Vector2(560f, 64f), UiStyle.TitleSize, bold: true, color: Color.Rgb(240, 90, 70));
-        UiKit.Text(panel, "FailedHint", "Out of time. Try the level again!", UiAnchor.Top, new Vector2(0f, 112f), new Vector2(560f, 40f), UiStyle.BodySize, color: UiStyle.TextMuted);
+        UiKit.Text(panel, "FailedHint", "Don't give up: try the level again!", UiAnchor.Top, new Vector2(0f, 112f), new Vector2(560f, 40f), UiStyle.BodySize, color: UiStyle.TextMuted);
         var row = UiKit.Group(panel, "FailedButtons", UiAnchor.Bottom, new Vector2(0f, -32f), new Vector2(2 * ButtonSize.X + UiStyle.Gap, ButtonSize.Y));
         UiKit.Button(row, "FailedMenuBtn", "Menu", UiAnchor.Left, Vector2.Zero, ButtonSize, gp.Menu, ButtonKind.Quiet, UiIcon.Home);
         UiKit.Button(row, "FailedRestartBtn", "Restart", UiAnchor.Right, Vector2.Zero, ButtonSize, gp.Restart, ButtonKind.Primary, UiIcon.Restart);

@@ -147,14 +147,15 @@ public sealed class GameplayControllerTests
             Assert.False(gp.PauseDialogue!.ActiveSelf);
             Assert.Equal(1f, Time.Scale);
         }
-        using (var game = new GameHarness())
+        using (var ads = new AdsStage())
         {
-            AdManagerObjects.Build();
+            var game = ads.Game;
             var gp = GameplayRun.Start(game, ModeCodes.Checkpoint);
             Assert.NotNull(gp.AdHandler);
             game.Component<cutscenEnd>().Skip();
             game.Click("PauseBtn");
             game.Seconds(0.5f);
+            AdSimulation.Showing?.Close();
             Assert.True(gp.PauseDialogue!.ActiveSelf);
             game.Seconds(1.1f);
             Assert.Equal(0f, Time.Scale);
@@ -167,6 +168,36 @@ public sealed class GameplayControllerTests
             Assert.False(gp.PauseDialogue.ActiveSelf);
             Assert.Equal(1f, Time.Scale);
         }
+    }
+
+    [Fact]
+    public void ResumingStraightAwayStillFreezesThenRunsAgainOneAndAHalfRealSecondsLater()
+    {
+        using var ads = new AdsStage();
+        var game = ads.Game;
+        var gp = GameplayRun.Start(game, ModeCodes.Checkpoint);
+        game.Component<cutscenEnd>().Skip();
+        game.Click("PauseBtn");
+        game.Until(() => gp.PauseDialogue!.ActiveSelf, 2f, "the pause dialog");
+        // The ad overlay lifts a tenth of a second after the dialog opens; the player closes the
+        // interstitial, if one came up, and resumes well within the second.
+        game.Seconds(0.15f);
+        AdSimulation.Showing?.Close();
+        game.Click("ResumeBtn");
+        float resumedAt = Time.UnscaledElapsed;
+        Assert.False(gp.PauseDialogue!.ActiveSelf);
+        Assert.Equal(1f, Time.Scale);
+
+        int frozenFrames = 0;
+        for (int i = 0; i < 150; i++)
+        {
+            game.Frames(1);
+            if (Time.Scale == 0f) frozenFrames++;
+            else if (frozenFrames > 0) break;
+        }
+        Assert.True(frozenFrames > 10, "the freeze scheduled by the dialog did not fire");
+        Assert.Equal(1f, Time.Scale);
+        Assert.Equal(GamePlay.ResumeRealSeconds, Time.UnscaledElapsed - resumedAt, 0.05f);
     }
 
     [Fact]
