@@ -103,10 +103,30 @@ public static class WorldBuilder
         rock.Transform.Position = foot + new Vector3(0f, 0.4f * scale, 0f);
         rock.Transform.EulerAngles = new Vector3(8f, heading, 12f);
         rock.Transform.LocalScale = new Vector3(2.2f, 1.4f, 1.8f) * scale;
-        rock.AddComponent<MeshRenderer>().Mesh = Mesh.Sphere;
+        rock.AddComponent<MeshRenderer>().Mesh = RockMesh.Value;
         Look(rock, WorldLooks.RockSnow, WorldLooks.RockGreen);
         rock.AddComponent<SphereCollider>().Radius = 0.5f;
     }
+
+    /// <summary>One shared low-poly boulder, about a metre across: a ring of seven uneven corners with a top and a bottom.</summary>
+    private static readonly Lazy<Mesh> RockMesh = new(() =>
+    {
+        float[] reach = { 0.5f, 0.42f, 0.53f, 0.46f, 0.5f, 0.4f, 0.48f };
+        float[] lift = { 0.02f, 0.08f, -0.04f, 0.05f, 0f, 0.07f, -0.02f };
+        var vertices = new List<Vector3> { new(0.05f, 0.5f, -0.04f), new(0f, -0.45f, 0f) };
+        for (int i = 0; i < reach.Length; i++)
+        {
+            float a = i * MathF.Tau / reach.Length;
+            vertices.Add(new Vector3(MathF.Cos(a) * reach[i], lift[i], MathF.Sin(a) * reach[i]));
+        }
+        var indices = new List<int>();
+        for (int i = 0; i < reach.Length; i++)
+        {
+            int a = 2 + i, b = 2 + (i + 1) % reach.Length;
+            indices.AddRange(new[] { 0, b, a, 1, a, b });
+        }
+        return Mesh.Custom(vertices.ToArray(), indices.ToArray());
+    });
 
     /// <summary>Gives an object the environment switch with its two looks.</summary>
     public static envchanger Look(GameObject target, SurfaceMaterial snow, SurfaceMaterial green)
