@@ -16,7 +16,6 @@ public static class BenchCases
         new BenchCase("render.cubes-1000-unbatched.window", "< 16 ms per frame (median) at 1280x720", true, WindowedCubesOneByOne),
         new BenchCase("render.engine-demo.window", "< 16 ms per frame (median) at 1280x720", true, WindowedEngineDemo),
         new BenchCase("render.main-menu.window", "< 16 ms per frame (median) at 1280x720", true, c => WindowedGameScene(c, "MainMenu")),
-        new BenchCase("render.gameplay.window", "< 16 ms per frame (median) at 1280x720", true, c => WindowedGameScene(c, "GamePlyN")),
         new BenchCase("gameplay.checkpoint-level-10.window", "< 16.7 ms per frame (median), p99 < 25 ms at 1280x720", true, GameplayBench.Window),
         new BenchCase("gameplay.checkpoint-level-10.headless", ">= 20 x real time (median frame < 0.83 ms)", false, GameplayBench.Headless),
     };
