@@ -36,37 +36,22 @@ internal static class InstancedShaderSources
         }
         """;
 
-    public const string PerPixelFragment = """
+    public const string PerPixelFragment = $$"""
         #version 330
         in vec3 fragPosition;
         in vec4 fragColor;
         in vec3 fragNormal;
         flat in float fragEmission;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform vec3 viewPos;
-        uniform int unlit;
-        uniform int twoSided;
+        {{WorldLightingGlsl.Lighting}}
+        {{WorldLightingGlsl.PixelShading}}
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = fragColor;
-            vec3 toEye = viewPos - fragPosition;
-            vec3 n = normalize(fragNormal);
-            if (twoSided != 0 && dot(n, toEye) < 0.0) n = -n;
-            vec3 lit = albedo.rgb;
-            if (unlit == 0) lit = albedo.rgb * (ambient + lightColor * max(dot(n, -lightDir), 0.0));
-            lit += albedo.rgb * fragEmission;
-            float d = fogDensity * length(toEye);
-            float f = exp(-d * d);
-            finalColor = vec4(mix(fogColor, lit, f), albedo.a);
+            finalColor = shadePixel(fragColor, fragPosition, fragNormal, fragEmission);
         }
         """;
 
-    public const string PerVertexVertex = """
+    public const string PerVertexVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -75,25 +60,17 @@ internal static class InstancedShaderSources
         layout(location = 14) in vec4 instanceColor;
         layout(location = 15) in float instanceEmission;
         uniform mat4 viewProjection;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform float fogDensity;
-        uniform vec3 viewPos;
-        uniform int unlit;
-        uniform int twoSided;
+        {{WorldLightingGlsl.Lighting}}
         out vec4 fragColor;
         out vec3 fragLight;
         out float fragFog;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
             vec3 toEye = viewPos - world.xyz;
-            if (twoSided != 0 && dot(n, toEye) < 0.0) n = -n;
-            fragLight = (unlit == 0 ? ambient + lightColor * max(dot(n, -lightDir), 0.0) : vec3(1.0)) + vec3(instanceEmission);
-            float d = fogDensity * length(toEye);
-            fragFog = exp(-d * d);
+            vec3 n = facingEye(normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal), toEye);
+            fragLight = sunAndSky(n) + vec3(instanceEmission);
+            fragFog = fogFactor(toEye);
             fragColor = instanceColor * vertexColor;
             gl_Position = viewProjection * world;
         }

@@ -1,7 +1,8 @@
 namespace Ridgeline.Engine.Raylib;
 
 /// <summary>
-/// The world shader in two forms: lit and fogged per pixel, or per vertex for the cheaper levels.
+/// The world shader in two forms: lit and fogged per pixel, or per vertex for the cheaper levels, on the
+/// shared maths of <see cref="WorldLightingGlsl"/>.
 /// Both take the sun's direction and colour, the ambient colour, exp-squared fog, an emission amount,
 /// an unlit switch and a two-sided switch (for meshes drawn without back-face culling).
 /// </summary>
@@ -30,7 +31,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string PerPixelFragment = """
+    public const string PerPixelFragment = $$"""
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -38,32 +39,18 @@ internal static class ShaderSources
         in vec3 fragNormal;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform vec3 viewPos;
         uniform float emission;
-        uniform int unlit;
-        uniform int twoSided;
+        {{WorldLightingGlsl.Lighting}}
+        {{WorldLightingGlsl.PixelShading}}
         out vec4 finalColor;
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 toEye = viewPos - fragPosition;
-            vec3 n = normalize(fragNormal);
-            if (twoSided != 0 && dot(n, toEye) < 0.0) n = -n;
-            vec3 lit = albedo.rgb;
-            if (unlit == 0) lit = albedo.rgb * (ambient + lightColor * max(dot(n, -lightDir), 0.0));
-            lit += albedo.rgb * emission;
-            float d = fogDensity * length(toEye);
-            float f = exp(-d * d);
-            finalColor = vec4(mix(fogColor, lit, f), albedo.a);
+            finalColor = shadePixel(albedo, fragPosition, fragNormal, emission);
         }
         """;
 
-    public const string PerVertexVertex = """
+    public const string PerVertexVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -72,14 +59,8 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform float fogDensity;
-        uniform vec3 viewPos;
         uniform float emission;
-        uniform int unlit;
-        uniform int twoSided;
+        {{WorldLightingGlsl.Lighting}}
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLight;
@@ -87,12 +68,10 @@ internal static class ShaderSources
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 toEye = viewPos - position;
-            if (twoSided != 0 && dot(n, toEye) < 0.0) n = -n;
-            fragLight = (unlit == 0 ? ambient + lightColor * max(dot(n, -lightDir), 0.0) : vec3(1.0)) + vec3(emission);
-            float d = fogDensity * length(toEye);
-            fragFog = exp(-d * d);
+            vec3 n = facingEye(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), toEye);
+            fragLight = sunAndSky(n) + vec3(emission);
+            fragFog = fogFactor(toEye);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
