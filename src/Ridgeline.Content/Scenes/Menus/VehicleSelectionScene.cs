@@ -28,28 +28,13 @@ public static class VehicleSelectionScene
         shown.Names = VehicleCatalog.Vehicles.Select(v => v.Name).ToArray();
 
         screen.CoinsTxt = UiKit.CashCounter(canvas, "CoinsTxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin));
-        UiKit.Button(canvas, "FreeCash", "", UiAnchor.TopRight, new Vector2(-UiStyle.Margin - 232, UiStyle.Margin), new Vector2(56, 56),
-            screen.Buycoin, ButtonKind.Quiet, UiIcon.Coin);
+        VehicleShowroom.FreeCashButton(canvas, screen.Buycoin);
         UiKit.Button(canvas, "EarnCashBtn", "Earn cash", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin + 72), new Vector2(220, 56),
             screen.earnCash, ButtonKind.Reward, UiIcon.Video, 24f);
 
-        screen.PrvBtn = UiKit.Button(canvas, "PrvBtn", "", UiAnchor.Left, new Vector2(UiStyle.Margin, 0), new Vector2(84, 84),
-            screen.Prvbtn, icon: UiIcon.ArrowLeft).GameObject;
-        screen.NxtBtn = UiKit.Button(canvas, "NxtBtn", "", UiAnchor.Right, new Vector2(-UiStyle.Margin, 0), new Vector2(84, 84),
-            screen.Nxtbtn, icon: UiIcon.ArrowRight).GameObject;
-
-        var lockBadge = UiKit.Panel(canvas, "LockImg", UiAnchor.Top, new Vector2(0, 150), new Vector2(220, 56), Color.Rgb(12, 16, 22, 210));
-        lockBadge.RaycastTarget = false;
-        lockBadge.CornerRadius = 28f;
-        UiKit.Icon(lockBadge, "LockImgIcon", UiIcon.Lock, UiAnchor.Left, new Vector2(18, 0), new Vector2(32, 32), UiStyle.Text);
-        UiKit.Text(lockBadge, "LockImgText", "Locked", UiAnchor.Left, new Vector2(60, 0), new Vector2(140, 40), 26f, HorizontalAlignment.Left, bold: true);
-        screen.LockImg = lockBadge.GameObject;
-
-        var price = UiKit.Text(canvas, "Carprices", "", UiAnchor.Bottom, new Vector2(22, -118), new Vector2(200, 48), 34f,
-            HorizontalAlignment.Left, bold: true, color: UiStyle.Cash);
-        price.ShadowColor = Color.Rgb(0, 0, 0, 160);
-        UiKit.Icon(price, "CarpricesIcon", UiIcon.Cash, UiAnchor.Left, new Vector2(-48, 0), new Vector2(38, 38), UiStyle.Cash);
-        screen.Carprices = price;
+        (screen.PrvBtn, screen.NxtBtn) = VehicleShowroom.PagingArrows(canvas, "PrvBtn", screen.Prvbtn, "NxtBtn", screen.Nxtbtn);
+        screen.LockImg = VehicleShowroom.LockBadge(canvas, "LockImg");
+        screen.Carprices = VehicleShowroom.PriceLabel(canvas);
         screen.BuyCar = UiKit.Button(canvas, "BuyCar", "Buy", UiAnchor.Bottom, new Vector2(0, -UiStyle.Margin), new Vector2(260, 72),
             screen.Buy_car, ButtonKind.Primary, UiIcon.Cart, 32f).GameObject;
         screen.SelectBtn = UiKit.Button(canvas, "SelectBtn", "Drive", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin),
@@ -89,14 +74,7 @@ public static class VehicleSelectionScene
         turntable.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
         turntable.Transform.LocalEulerAngles = new Vector3(0, 35f, 0);
         turntable.AddComponent<Turntable>().DegreesPerSecond = 16f;
-        var cars = new GameObject?[VehicleCatalog.Count];
-        for (int n = 0; n < cars.Length; n++)
-        {
-            var model = VehicleCatalogModel.Build(VehicleCatalog.Vehicles[n], turntable.Transform);
-            model.SetActive(false);
-            cars[n] = model;
-        }
-        return cars;
+        return VehicleShowroom.HiddenModels(turntable.Transform);
     }
 
     private static void BuildNotEnoughCash(Canvas canvas, VehicleSelection screen)
