@@ -1,9 +1,7 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace Ridgeline.Engine.Raylib;
 
@@ -14,33 +12,23 @@ namespace Ridgeline.Engine.Raylib;
 /// screenshot when one was asked for. Opaque untextured meshes that share a mesh and lighting switch are
 /// drawn as one instanced batch each; the rest draw one by one. Counts triangles and draw calls per frame.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
+public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
-    private readonly GpuMeshCache _meshes = new();
-    private readonly TextureCache _textures;
-    private readonly ConditionalWeakTable<Terrain, TerrainChunkSet> _terrains = new();
-    private readonly List<TerrainChunkSet> _terrainSets = new();
     private readonly WorldShader? _perPixel;
     private readonly WorldShader? _perVertex;
-    private readonly HashSet<string> _loggedOnce = new(StringComparer.Ordinal);
-    private readonly List<(MeshRenderer Renderer, GpuMesh Mesh, Matrix4x4 World, float Distance)> _transparent = new();
-    private readonly InstanceBatcher<GpuMesh> _batcher = new();
     private readonly InstancedMeshDrawer? _instancing;
-    private Material _material;
-    private Texture2D _defaultTexture;
-    private RenderTexture2D _target;
-    private bool _hasTarget;
+    private readonly WorldMeshDrawer _meshDrawer;
+    private readonly RenderWarnings _warnings = new();
+    private readonly ScaledRenderTarget _target = new();
     private string? _screenshotPath;
 
     public RaylibRenderer(string textureFolder)
     {
-        _textures = new TextureCache(textureFolder);
         _perPixel = WorldShader.Load("per-pixel", ShaderSources.PerPixelVertex, ShaderSources.PerPixelFragment);
         _perVertex = WorldShader.Load("per-vertex", ShaderSources.PerVertexVertex, ShaderSources.PerVertexFragment);
         _instancing = InstancedMeshDrawer.TryCreate(out string reason);
         if (_instancing == null) Log.Warning($"Props are drawn one by one: {reason}.");
-        _material = LoadMaterialDefault();
-        _defaultTexture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _meshDrawer = new WorldMeshDrawer(textureFolder, _instancing, Stats, _warnings);
     }
 
     public RenderStats Stats { get; } = new();
@@ -75,12 +63,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         {
             if (offscreen)
             {
-                EnsureTarget(tw, th);
-                BeginTextureMode(_target);
+                _target.Ensure(tw, th);
+                BeginTextureMode(_target.Target);
                 try { Guard("world", () => DrawWorld(level, tw, th)); }
                 finally { EndTextureMode(); }
             }
-            else ReleaseTarget();
+            else _target.Release();
 
             BeginDrawing();
             try
@@ -88,13 +76,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 if (offscreen)
                 {
                     ClearBackground(RlColor.Black);
-                    DrawTexturePro(_target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, RlColor.White);
+                    DrawTexturePro(_target.Target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, RlColor.White);
                     Stats.AddDraw(2);
                 }
                 else Guard("world", () => DrawWorld(level, sw, sh));
                 if (DrawOverlay != null) Guard("overlay", DrawOverlay);
                 Rlgl.DrawRenderBatchActive();
-                if (_screenshotPath != null) WriteScreenshot(_screenshotPath);
+                if (_screenshotPath != null) TakeScreenshot(_screenshotPath);
             }
             finally { EndDrawing(); }
         }
@@ -112,7 +100,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             .Select(c => c.Camera).ToArray();
         if (cameras.Length == 0)
         {
-            Once("no-camera", "The scene has no enabled camera; only the sky is drawn.");
+            _warnings.Once("no-camera", "The scene has no enabled camera; only the sky is drawn.");
             DrawSky(0, 0, width, height, 0f, 60f);
             return;
         }
@@ -191,15 +179,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var shader = (level.PerPixelShading ? _perPixel ?? _perVertex : _perVertex ?? _perPixel);
         var instanced = shader != null && Batching ? _instancing?.FormFor(shader == _perPixel) : null;
         if (shader != null && _instancing != null && instanced == null)
-            Once("no-instanced-form", "The instancing form of the world shader in use did not compile; props are drawn one by one.");
-        if (shader == null)
-        {
-            Once("no-shader", "No world shader compiled; drawing with the library's plain shader.");
-            _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        }
+            _warnings.Once("no-instanced-form", "The instancing form of the world shader in use did not compile; props are drawn one by one.");
+        _meshDrawer.UseShader(shader);
+        if (shader == null) _warnings.Once("no-shader", "No world shader compiled; drawing with the library's plain shader.");
         else
         {
-            _material.Shader = shader.Shader;
             var sunDir = scene.Sun != null ? WorldSpace.ToGraphics(Vector3.Normalize(scene.Sun.Transform.Forward)) : -Vector3.UnitY;
             var sunColor = scene.Sun != null ? RaylibColors.ToVector(scene.Sun.Color) * Math.Max(0f, scene.Sun.Intensity) : Vector3.Zero;
             var ambient = RaylibColors.ToVector(RenderSettings.Ambient);
@@ -210,8 +194,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         var frustum = ViewFrustum.FromCamera(eye, forward, up, fov, aspect, near, far);
-        DrawTerrains(scene.Terrains, frustum, eye, level, shader);
-        DrawRenderers(scene.Renderers, frustum, eye, shader, instanced);
+        _meshDrawer.DrawTerrains(scene.Terrains, frustum, eye, level, shader);
+        _meshDrawer.DrawRenderers(scene.Renderers, frustum, eye, shader, instanced);
         ParticleDrawer.Draw(scene.Bursts, frustum, forwardGl, upGl, Stats);
         Rlgl.DrawRenderBatchActive();
     }
@@ -227,150 +211,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         DrawRectangleGradientV(x, bandTop, w, h, skyTop, skyHorizon);
     }
 
-    private void DrawTerrains(Terrain[] terrains, in ViewFrustum frustum, Vector3 eye, QualityLevel level, WorldShader? shader)
-    {
-        if (terrains.Length == 0) return;
-        shader?.SetDraw(0f, false, false);
-        SetAlbedo(RlColor.White, _defaultTexture);
-        foreach (var terrain in terrains)
-        {
-            if (!_terrains.TryGetValue(terrain, out var set))
-            {
-                set = new TerrainChunkSet();
-                _terrains.Add(terrain, set);
-                _terrainSets.Add(set);
-            }
-            set.Draw(terrain, frustum, eye, level.TerrainDetailDistance, (mesh, origin, triangles) =>
-            {
-                DrawMesh(mesh, _material, WorldSpace.ForDraw(Matrix4x4.CreateTranslation(origin)));
-                Stats.AddDraw(triangles);
-                Stats.AddTerrainChunk();
-            });
-        }
-    }
-
-    /// <summary>
-    /// Culls each renderer by itself, draws opaque textured ones singly, gathers the other opaque ones
-    /// into instanced batches (when instancing is there) and then draws see-through ones back to front.
-    /// </summary>
-    private void DrawRenderers(MeshRenderer[] renderers, in ViewFrustum frustum, Vector3 eye, WorldShader? shader, WorldShader? instanced)
-    {
-        _transparent.Clear();
-        _batcher.Clear();
-        foreach (var r in renderers)
-        {
-            if (r.Mesh == null)
-            {
-                Once("no-mesh:" + r.GameObject.Name, $"The renderer on '{r.GameObject.Name}' has no mesh; it is not drawn.");
-                continue;
-            }
-            var gpu = _meshes.Get(r.Mesh);
-            if (gpu == null) continue;
-            var world = gpu.Base * r.Transform.WorldMatrix;
-            var centre = Vector3.Transform(gpu.BoundsCentre, world);
-            if (!frustum.Intersects(centre, gpu.BoundsRadius * WorldSpace.MaxScale(world))) { Stats.AddCulled(); continue; }
-            if (InstanceBatcher<GpuMesh>.IsTransparent(r)) { _transparent.Add((r, gpu, world, Vector3.DistanceSquared(centre, eye))); continue; }
-            if (instanced != null && _batcher.TryAdd(r, gpu, world)) continue;
-            DrawOne(r, gpu, world, shader);
-        }
-        if (instanced != null) DrawBatches(shader, instanced);
-        if (_transparent.Count == 0) return;
-        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        foreach (var (r, gpu, world, _) in _transparent) DrawOne(r, gpu, world, shader);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-    }
-
-    private void DrawBatches(WorldShader? shader, WorldShader instanced)
-    {
-        _batcher.Seal();
-        if (_batcher.Batches.Count == 0) return;
-        bool uploaded = _instancing!.Upload(_batcher.Instances);
-        if (!uploaded) Once("instance-buffer", "The instance buffer could not be made; props are drawn one by one this frame.", error: true);
-        foreach (var batch in _batcher.Batches)
-        {
-            var gpu = batch.Mesh;
-            instanced.SetDraw(0f, batch.Key.Unlit, gpu.TwoSided);
-            if (gpu.TwoSided) Rlgl.DisableBackfaceCulling();
-            bool drawn = uploaded && _instancing.Draw(instanced, gpu, batch.Start, batch.Count);
-            if (gpu.TwoSided) Rlgl.EnableBackfaceCulling();
-            if (drawn)
-            {
-                Stats.AddDraw(gpu.Triangles * batch.Count);
-                Stats.AddInstances(batch.Count);
-                continue;
-            }
-            if (uploaded) Once("instanced-draw", "A mesh without a vertex array cannot be drawn in a batch; its copies are drawn one by one.");
-            foreach (var instance in _batcher.Instances.Slice(batch.Start, batch.Count)) DrawInstanceSingly(instance, gpu, batch.Key.Unlit, shader);
-        }
-    }
-
-    /// <summary>What a single draw of that renderer would have done, from its instance data.</summary>
-    private void DrawInstanceSingly(in InstanceData instance, GpuMesh gpu, bool unlit, WorldShader? shader)
-    {
-        var c = instance.Color * 255f;
-        SetAlbedo(new RlColor((byte)MathF.Round(c.X), (byte)MathF.Round(c.Y), (byte)MathF.Round(c.Z), (byte)MathF.Round(c.W)), _defaultTexture);
-        shader?.SetDraw(instance.Emission, unlit, gpu.TwoSided);
-        if (gpu.TwoSided) Rlgl.DisableBackfaceCulling();
-        DrawMesh(gpu.Mesh, _material, Matrix4x4.Transpose(instance.Model));
-        if (gpu.TwoSided) Rlgl.EnableBackfaceCulling();
-        Stats.AddDraw(gpu.Triangles);
-    }
-
-    private void DrawOne(MeshRenderer r, GpuMesh gpu, Matrix4x4 world, WorldShader? shader)
-    {
-        Texture2D texture = _defaultTexture;
-        if (r.Texture != null && _textures.Get(r.Texture) is { } tex) texture = tex;
-        SetAlbedo(RaylibColors.ToRaylib(r.Color), texture);
-        shader?.SetDraw(Math.Max(0f, r.Emission), r.Unlit, gpu.TwoSided);
-        if (gpu.TwoSided) Rlgl.DisableBackfaceCulling();
-        DrawMesh(gpu.Mesh, _material, WorldSpace.ForDraw(world));
-        if (gpu.TwoSided) Rlgl.EnableBackfaceCulling();
-        Stats.AddDraw(gpu.Triangles);
-    }
-
-    private void SetAlbedo(RlColor color, Texture2D texture)
-    {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-    }
-
-    private void EnsureTarget(int w, int h)
-    {
-        if (_hasTarget && _target.Texture.Width == w && _target.Texture.Height == h) return;
-        ReleaseTarget();
-        _target = LoadRenderTexture(w, h);
-        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        _hasTarget = true;
-    }
-
-    private void ReleaseTarget()
-    {
-        if (!_hasTarget) return;
-        UnloadRenderTexture(_target);
-        _hasTarget = false;
-    }
-
-    private void WriteScreenshot(string path)
+    private void TakeScreenshot(string path)
     {
         _screenshotPath = null;
-        bool ok = false;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var image = LoadImageFromScreen();
-            ok = ExportImage(image, path);
-            UnloadImage(image);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Error($"Screenshot {path} could not be written: {ex.Message}");
-        }
-        if (ok) Log.Info($"Screenshot written to {path}");
-        else Log.Error($"Screenshot {path} could not be written.");
-        ScreenshotTaken?.Invoke(path, ok);
+        ScreenshotTaken?.Invoke(path, ScreenshotWriter.Write(path));
     }
 
     private void Guard(string what, Action draw)
@@ -378,27 +222,14 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         try { draw(); }
         catch (Exception ex)
         {
-            Once(what + ex.GetType().Name + ex.Message, $"Drawing the {what} failed: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}", error: true);
+            _warnings.Once(what + ex.GetType().Name + ex.Message, $"Drawing the {what} failed: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}", error: true);
         }
-    }
-
-    private void Once(string key, string message, bool error = false)
-    {
-        if (!_loggedOnce.Add(key)) return;
-        if (error) Log.Error(message);
-        else Log.Warning(message);
     }
 
     public void Dispose()
     {
-        ReleaseTarget();
-        foreach (var set in _terrainSets) set.Dispose();
-        _terrainSets.Clear();
-        _meshes.Dispose();
-        _textures.Dispose();
-        SetAlbedo(RlColor.White, _defaultTexture);
-        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        UnloadMaterial(_material);
+        _target.Dispose();
+        _meshDrawer.Dispose();
         _perPixel?.Dispose();
         _perVertex?.Dispose();
         _instancing?.Dispose();
