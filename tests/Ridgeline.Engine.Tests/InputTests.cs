@@ -68,4 +68,23 @@ public sealed class InputTests : IDisposable
         _engine.Frames(1);
         Assert.True(Input.BackPressed);
     }
+
+    [Fact]
+    public void ABackKeyTakenByAnInputHookIsHiddenFromComponentsForThatFrameOnly()
+    {
+        bool take = true;
+        _engine.Runtime.AddInputHook(() => { if (take && _engine.Runtime.Input.BackPressed) _engine.Runtime.Input.TakeBack(); });
+        var seen = new List<bool>();
+        _engine.Spawn<Probe>("screen", p => p.On["Update"] = _ => seen.Add(Input.BackPressed));
+
+        _engine.Input.Hold(Key.Escape);
+        _engine.Frames(1);
+        _engine.Input.Release(Key.Escape);
+        _engine.Frames(1);
+        take = false;
+        _engine.Input.Hold(Key.Escape);
+        _engine.Frames(1);
+
+        Assert.Equal([false, false, true], seen);
+    }
 }

@@ -14,6 +14,7 @@ public sealed class InputState
     private Dictionary<string, float> _lastFrameOverrides = new(StringComparer.Ordinal);
 
     private bool _sourceFailing;
+    private bool _backTaken;
 
     public IInputSource Source { get; set; } = new ScriptedInput();
 
@@ -25,6 +26,7 @@ public sealed class InputState
     internal void BeginFrame()
     {
         (_previous, _current) = (_current, _previous);
+        _backTaken = false;
         try
         {
             Source.Poll(_current);
@@ -56,8 +58,17 @@ public sealed class InputState
 
     public Vector3 Acceleration => _current.Acceleration;
 
-    /// <summary>The back key: Escape, or the pad's East or Back button.</summary>
-    public bool BackPressed => GetKeyDown(Key.Escape) || GetPadButtonDown(GamepadButton.East) || GetPadButtonDown(GamepadButton.Back);
+    /// <summary>
+    /// The back key: Escape, or the pad's East or Back button; false for the rest of the frame once
+    /// something on top of the screen has taken it with <see cref="TakeBack"/>.
+    /// </summary>
+    public bool BackPressed => !_backTaken && (GetKeyDown(Key.Escape) || GetPadButtonDown(GamepadButton.East) || GetPadButtonDown(GamepadButton.Back));
+
+    /// <summary>
+    /// Claims this frame's back key for whatever lies on top of the screen (a full-screen ad), so the
+    /// screen underneath does not also act on it. Call it from an input hook, before components update.
+    /// </summary>
+    public void TakeBack() => _backTaken = true;
 
     /// <summary>
     /// Lets an on-screen control feed a virtual axis. The value holds for the rest of this frame and

@@ -1,10 +1,12 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.Ads;
 
 namespace Ridgeline.Game.Flow;
 
 /// <summary>
 /// Escape (or the pad's back buttons) as the screen's Back: closes the topmost open panel that
-/// names a close action, otherwise runs the screen's own Back.
+/// names a close action, otherwise runs the screen's own Back. While the ads' loading overlay is up
+/// the key does nothing (a full-screen ad takes it before any screen sees it).
 /// </summary>
 public sealed class BackKey : Component
 {
@@ -32,6 +34,7 @@ public sealed class BackKey : Component
         if (!Runtime.Current.Input.BackPressed) return;
         foreach (var blocker in _blockers)
             if (blocker.ActiveInHierarchy) return;
+        if (Objects.FindObjectOfType<Handler>()?.Loading is { ActiveInHierarchy: true }) return;
         for (int n = _panels.Count - 1; n >= 0; n--)
         {
             if (!_panels[n].Panel.ActiveInHierarchy) continue;

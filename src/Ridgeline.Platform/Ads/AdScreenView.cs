@@ -16,6 +16,7 @@ public sealed class AdScreenView : Component
     public const string CloseButtonName = "AdCloseButton";
 
     private readonly Dictionary<BannerView, GameObject> _banners = new();
+    private GameObject? _bannerLayer;
     private GameObject? _full;
     private FullScreenAd? _fullShowing;
     private Panel? _fullPanel;
@@ -23,7 +24,13 @@ public sealed class AdScreenView : Component
     private Label? _headline, _body, _status, _closeText;
     private ProgressBar? _progress;
 
-    protected override void Awake() => BuildFullScreen();
+    protected override void Awake()
+    {
+        // Banners live on a layer built first, so a full-screen ad always draws over them and takes
+        // the clicks on its close button, as it would on a phone.
+        _bannerLayer = new GameObject("Banners", Transform);
+        BuildFullScreen();
+    }
 
     protected override void LateUpdate()
     {
@@ -66,7 +73,7 @@ public sealed class AdScreenView : Component
 
     private GameObject BuildBanner(BannerView banner)
     {
-        var obj = new GameObject("Banner " + banner.AdUnitId, Transform);
+        var obj = new GameObject("Banner " + banner.AdUnitId, (_bannerLayer ?? GameObject).Transform);
         var button = obj.AddComponent<Button>();
         button.CornerRadius = 4f;
         button.NormalColor = Color.Rgb(28, 62, 98);

@@ -102,7 +102,7 @@ public static class AdSimulation
         }
         runtime.AddInputHook(() =>
         {
-            if (_attachedTo == runtime) Pump(runtime.Clock.UnscaledDeltaTime);
+            if (_attachedTo == runtime) Pump(runtime.Clock.UnscaledDeltaTime, runtime.Input);
         });
     }
 
@@ -181,8 +181,11 @@ public static class AdSimulation
         if (Showing == ad) Showing = null;
     }
 
-    /// <summary>One frame of the simulation: queued main-thread actions, due answers, the ad on screen.</summary>
-    private static void Pump(float realDeltaTime)
+    /// <summary>
+    /// One frame of the simulation: queued main-thread actions, due answers, the ad on screen. A
+    /// full-screen ad takes the back key, so the screen under it never sees that press.
+    /// </summary>
+    private static void Pump(float realDeltaTime, InputState input)
     {
         MainThreadDispatcher.RunQueued();
         float now = Now;
@@ -199,5 +202,10 @@ public static class AdSimulation
             SdkThread.Guard(next.What, next.Run);
         }
         Showing?.Advance(realDeltaTime);
+        if (Showing is { } shown && input.BackPressed)
+        {
+            input.TakeBack();
+            shown.Back();
+        }
     }
 }

@@ -47,6 +47,16 @@ public sealed class FullScreenAd
         _onClosed(RewardEarned);
     }
 
+    /// <summary>
+    /// The back key while the ad is on screen: it closes an interstitial, and a rewarded ad once its
+    /// reward is earned; a rewarded ad still playing keeps running (its Skip button ends it), so a
+    /// stray press costs no reward.
+    /// </summary>
+    public void Back()
+    {
+        if (!IsRewarded || RewardEarned) Close();
+    }
+
     /// <summary>Plays the rest of a rewarded ad at once (tests, and a player who waits).</summary>
     public void WatchToEnd() => Advance(SecondsLeft + 0.001f);
 
