@@ -5,7 +5,7 @@ public class MenuScreenshotTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    private static PngImage Shoot(string scene)
+    private static PngImage Shoot(string scene, int minColours = 300)
     {
         using var data = new TempDataFolder();
         string shot = data.File("shot.png");
@@ -16,7 +16,7 @@ public class MenuScreenshotTests
         Assert.DoesNotContain("Error: ", log);
         var image = PngImage.Load(shot);
         var whole = PixelStats.Of(image, 0, 0, image.Width, image.Height);
-        Assert.True(whole.DistinctColours > 300, $"{scene} looks blank: {whole}");
+        Assert.True(whole.DistinctColours > minColours, $"{scene} looks blank: {whole}");
         return image;
     }
 
@@ -36,6 +36,22 @@ public class MenuScreenshotTests
         Assert.True(cash.BrightPixels > 60, $"no cash amount: {cash}");
         var garage = PixelStats.Of(image, 200, 302, 150, 40);
         Assert.True(garage.MeanB > garage.MeanR + 40, $"the Garage button is not drawn: {garage}");
+    }
+
+    [Theory]
+    [InlineData("Splash")]
+    [InlineData("Startup")]
+    public void TheStartUpScreensAreDarkFromTopToBottomUnderTheLightLogo(string scene)
+    {
+        Display.Require();
+        var image = Shoot(scene, minColours: 20);
+        var logo = PixelStats.Of(image, 380, 290, 520, 70);
+        Assert.True(logo.BrightPixels > 2000, $"the logo is not drawn: {logo}");
+        foreach (int y in new[] { 20, 380, 650 })
+        {
+            var band = PixelStats.Of(image, 0, y, 300, 40);
+            Assert.True(band.MeanLuminance < 80, $"the backdrop at y {y} is not dark: {band}");
+        }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
 using Ridgeline.Game.Flow;
 using Ridgeline.Game.State;
 using Ridgeline.Game.Tests.Harness;
@@ -91,6 +92,13 @@ public sealed class MainMenuTests
         game.Load(SceneNames.MainMenu).Click("Settings").Click(button);
         Assert.Equal(env, game.Prefs.GetInt(StateKeys.Env));
         Assert.True(game.IsShown("EnvToast"));
+
+        // The confirmation is drawn over the open settings panel and its darkened backdrop, not under them.
+        var painter = new RecordingUiPainter();
+        game.Runtime.Ui.Draw(painter);
+        var texts = painter.Texts.ToList();
+        Assert.True(texts.FindLastIndex(t => t.EndsWith("look chosen for driving")) > texts.IndexOf("Graphics"),
+            "the toast is drawn under the settings panel");
     }
 
     [Fact]

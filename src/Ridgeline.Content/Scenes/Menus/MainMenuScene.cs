@@ -41,9 +41,12 @@ public static class MainMenuScene
             menu.Exit, ButtonKind.Quiet, UiIcon.Cross);
 
         DailyRewardPanel.Build(canvas);
-        var toast = BuildToast(canvas);
-        BuildSettings(canvas, menu, toast);
+        BuildSettings(canvas, menu, out var snow, out var forest);
         BuildExitDialog(canvas, menu);
+        // The toast confirms a choice made in the settings panel, so it is drawn over that panel's backdrop.
+        var toast = BuildToast(canvas);
+        snow.OnClick.AddListener(() => ShowToast(toast, "Snow look chosen for driving"));
+        forest.OnClick.AddListener(() => ShowToast(toast, "Forest look chosen for driving"));
         menu.Loading = UiKit.LoadingPanel();
 
         var back = menu.GameObject.AddComponent<BackKey>();
@@ -63,7 +66,7 @@ public static class MainMenuScene
         return text;
     }
 
-    private static void BuildSettings(Canvas canvas, MainMenu menu, Label toast)
+    private static void BuildSettings(Canvas canvas, MainMenu menu, out Button snow, out Button forest)
     {
         var panel = UiKit.Modal(canvas, "Setting", new Vector2(780, 520));
         menu.Setting = panel.Transform.Parent!.GameObject;
@@ -87,10 +90,8 @@ public static class MainMenuScene
         menu.image3.SetActive(false);
 
         Row(panel, "World", 320);
-        var snow = UiKit.Button(panel, "Snow", "Snow", UiAnchor.TopLeft, new Vector2(230, 310), buttonSize, menu.snow);
-        var forest = UiKit.Button(panel, "Forest", "Forest", UiAnchor.TopLeft, new Vector2(396, 310), buttonSize, menu.forest);
-        snow.OnClick.AddListener(() => ShowToast(toast, "Snow look chosen for driving"));
-        forest.OnClick.AddListener(() => ShowToast(toast, "Forest look chosen for driving"));
+        snow = UiKit.Button(panel, "Snow", "Snow", UiAnchor.TopLeft, new Vector2(230, 310), buttonSize, menu.snow);
+        forest = UiKit.Button(panel, "Forest", "Forest", UiAnchor.TopLeft, new Vector2(396, 310), buttonSize, menu.forest);
 
         UiKit.Button(panel, "SettingsClose", "Close", UiAnchor.Bottom, new Vector2(0, -28), new Vector2(240, 64), menu.Back, ButtonKind.Quiet, UiIcon.Back);
     }

@@ -17,9 +17,7 @@ public static class StartupScenes
 
     public static void BuildSplash()
     {
-        RenderSettings.SkyTop = Color.Rgb(24, 30, 42);
-        RenderSettings.SkyHorizon = Color.Rgb(40, 48, 62);
-        new GameObject("Main Camera").AddComponent<Camera>();
+        DarkBackdrop();
         new GameObject("SplashPanel").AddComponent<SplashPanel>();
         var canvas = UiKit.Canvas();
         var shade = UiKit.Group(canvas, "SplashArt");
@@ -28,9 +26,7 @@ public static class StartupScenes
 
     public static void BuildStartup()
     {
-        RenderSettings.SkyTop = Color.Rgb(24, 30, 42);
-        RenderSettings.SkyHorizon = Color.Rgb(40, 48, 62);
-        new GameObject("Main Camera").AddComponent<Camera>();
+        DarkBackdrop();
         // The ad manager starts here and survives every later scene load, so each screen finds one facade.
         if (Objects.FindObjectOfType<Handler>() == null) AdManagerObjects.Build();
         var startup = new GameObject("DownloadObbExample").AddComponent<DownloadObbExample>();
@@ -53,6 +49,18 @@ public static class StartupScenes
         Logo(UiKit.Group(canvas, "MainArt"));
         var spinner = UiKit.Icon(canvas, "MainSpinner", UiIcon.Restart, UiAnchor.Bottom, new Vector2(0, -72), new Vector2(56, 56), UiStyle.Primary);
         spinner.GameObject.AddComponent<SpinningIcon>();
+    }
+
+    /// <summary>
+    /// A camera on a plain dark sky. Below the horizon the screen shows the fog colour (there is no
+    /// ground here), so the fog takes the horizon's colour and the backdrop stays one dark gradient.
+    /// </summary>
+    private static void DarkBackdrop()
+    {
+        RenderSettings.SkyTop = Color.Rgb(24, 30, 42);
+        RenderSettings.SkyHorizon = Color.Rgb(40, 48, 62);
+        RenderSettings.FogColor = RenderSettings.SkyHorizon;
+        new GameObject("Main Camera").AddComponent<Camera>();
     }
 
     private static void Logo(UiElement parent)
