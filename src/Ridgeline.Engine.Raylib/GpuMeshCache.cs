@@ -7,7 +7,8 @@ namespace Ridgeline.Engine.Raylib;
 
 /// <summary>
 /// Uploads meshes once and shares them: one GPU mesh per primitive kind, one per custom mesh (again
-/// when its version changes). Primitives are generated at the engine's unit sizes, centred.
+/// when its version changes). Primitives are generated at the engine's unit sizes, centred; the round
+/// ones are this engine's own indexed forms (see <see cref="RoundPrimitive"/>).
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
@@ -32,8 +33,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         {
             MeshKind.Cube => (GenMeshCube(1, 1, 1), Matrix4x4.Identity, 0.8661f),
             MeshKind.Sphere => (GenMeshSphere(0.5f, 14, 18), Matrix4x4.Identity, 0.5f),
-            MeshKind.Cylinder => (GenMeshCylinder(0.5f, 1f, 18), down, 0.7072f),
-            MeshKind.Cone => (GenMeshCone(0.5f, 1f, 18), down, 0.7072f),
+            MeshKind.Cylinder => (UploadRound(RoundPrimitive.Cylinder()), down, 0.7072f),
+            MeshKind.Cone => (UploadRound(RoundPrimitive.Cone()), down, 0.7072f),
             MeshKind.Plane => (GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity, 0.7072f),
             _ => (default(RlMesh), Matrix4x4.Identity, 0f),
         };
@@ -44,6 +45,21 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         _uploaded.Add(mesh);
         return new GpuMesh { Mesh = mesh, Base = baseMatrix, BoundsRadius = radius, Triangles = mesh.TriangleCount };
+    }
+
+    private static RlMesh UploadRound(RoundPrimitive.Geometry g)
+    {
+        var rl = new RlMesh(g.Positions.Length, g.TriangleCount);
+        rl.AllocVertices();
+        rl.AllocNormals();
+        rl.AllocTexCoords();
+        rl.AllocIndices();
+        g.Positions.AsSpan().CopyTo(rl.VerticesAs<Vector3>());
+        g.Normals.AsSpan().CopyTo(rl.NormalsAs<Vector3>());
+        g.TexCoords.AsSpan().CopyTo(rl.TexCoordsAs<Vector2>());
+        g.Indices.AsSpan().CopyTo(rl.IndicesAs<ushort>());
+        UploadMesh(ref rl, false);
+        return rl;
     }
 
     private GpuMesh? GetCustom(Mesh mesh)
