@@ -83,7 +83,7 @@ public static class UiKit
     /// <summary>A screen title with a soft shadow, top-left by default.</summary>
     public static Label Title(Component parent, string text, string name = "Title")
     {
-        var title = Text(parent, name, text, UiAnchor.TopLeft, new Vector2(UiStyle.Margin, UiStyle.Margin),
+        var title = Text(parent, name, text, UiAnchor.TopLeft, new Vector2(UiStyle.Margin, UiStyle.TopRowY),
             new Vector2(640, 64), UiStyle.TitleSize, HorizontalAlignment.Left, bold: true);
         title.ShadowColor = Color.Rgb(0, 0, 0, 140);
         return title;

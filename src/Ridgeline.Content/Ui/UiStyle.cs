@@ -16,6 +16,15 @@ public static class UiStyle
     /// <summary>Distance from the screen edges to the outermost controls.</summary>
     public const float Margin = 32f;
 
+    /// <summary>
+    /// Height kept free at the top of every screen for the small banners (50 high) that the main menu
+    /// puts in the top corners and that stay up on the screens after it, plus a little air.
+    /// </summary>
+    public const float BannerClearance = 52f;
+
+    /// <summary>The top of a screen's title row and top-right counters, below the banners.</summary>
+    public const float TopRowY = Margin + BannerClearance;
+
     /// <summary>The grid step between controls.</summary>
     public const float Gap = 16f;
 

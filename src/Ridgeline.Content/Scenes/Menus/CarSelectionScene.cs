@@ -21,7 +21,7 @@ public static class CarSelectionScene
 
         var canvas = UiKit.Canvas();
         UiKit.Title(canvas, "Classic garage");
-        screen.Cashtxt = UiKit.CashCounter(canvas, "Cashtxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin));
+        screen.Cashtxt = UiKit.CashCounter(canvas, "Cashtxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.TopRowY));
         VehicleShowroom.FreeCashButton(canvas, screen.Buycoin);
         (screen.PreviousBtn, screen.NextBtn) = VehicleShowroom.PagingArrows(canvas, "PreviousBtn", screen.previouscar, "NextBtn", screen.nextcar);
         screen.Lockimg = VehicleShowroom.LockBadge(canvas, "Lockimg");

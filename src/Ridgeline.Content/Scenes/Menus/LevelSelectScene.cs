@@ -34,7 +34,7 @@ public static class LevelSelectScene
         var canvas = UiKit.Canvas();
         UiKit.Title(canvas, mode);
         Subtitle(canvas);
-        screen.CashbtnTxt = UiKit.CashCounter(canvas, "CashbtnTxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin));
+        screen.CashbtnTxt = UiKit.CashCounter(canvas, "CashbtnTxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.TopRowY));
         var (locks, buttons) = Grid(canvas, screen.onLevelSelect);
         screen.LockImage = locks;
         Highlight(screen.GameObject, buttons, selectedKey);
@@ -57,7 +57,7 @@ public static class LevelSelectScene
         var canvas = UiKit.Canvas();
         UiKit.Title(canvas, "Classic levels");
         Subtitle(canvas);
-        screen.CashbtnTxt = UiKit.CashCounter(canvas, "CashbtnTxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin));
+        screen.CashbtnTxt = UiKit.CashCounter(canvas, "CashbtnTxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.TopRowY));
         var (locks, buttons) = Grid(canvas, screen.onLevelSelect);
         screen.LockImage = locks;
         Highlight(screen.GameObject, buttons, StateKeys.SelectedLevel);
@@ -69,7 +69,7 @@ public static class LevelSelectScene
     }
 
     private static void Subtitle(Canvas canvas) =>
-        UiKit.Text(canvas, "Subtitle", "Choose a level", UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 2, 96), new Vector2(480, 32),
+        UiKit.Text(canvas, "Subtitle", "Choose a level", UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 2, 96 + UiStyle.BannerClearance), new Vector2(480, 32),
             UiStyle.BodySize, HorizontalAlignment.Left, color: UiStyle.TextMuted);
 
     private static (GameObject?[] Locks, Button?[] Buttons) Grid(Canvas canvas, Action<int> onLevelSelect)

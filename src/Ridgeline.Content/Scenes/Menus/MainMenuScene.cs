@@ -10,9 +10,6 @@ namespace Ridgeline.Content.Scenes.Menus;
 /// <summary>"MainMenu": the hub over the live hills, with settings, the quit dialog and the store links.</summary>
 public static class MainMenuScene
 {
-    /// <summary>Height kept free at the top for the small banners (50 high) and a little air.</summary>
-    private const float BannerClearance = 52f;
-
     public static void Build()
     {
         MenuBackdrop.Build(Prefs.GetInt(StateKeys.SelectedVehicle));
@@ -22,13 +19,12 @@ public static class MainMenuScene
         // The two small banners sit in the top corners, so the title, the cash counter and the
         // daily button start below them.
         var canvas = UiKit.Canvas();
-        var title = UiKit.Title(canvas, "RIDGELINE");
-        title.Position += new Vector2(0, BannerClearance);
-        UiKit.Text(canvas, "Subtitle", "Offroad hill driving", UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 2, 96 + BannerClearance), new Vector2(480, 32),
+        UiKit.Title(canvas, "RIDGELINE");
+        UiKit.Text(canvas, "Subtitle", "Offroad hill driving", UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 2, 96 + UiStyle.BannerClearance), new Vector2(480, 32),
             UiStyle.BodySize, HorizontalAlignment.Left, color: UiStyle.TextMuted).ShadowColor = Color.Rgb(0, 0, 0, 140);
-        menu.CoinsTxt = UiKit.CashCounter(canvas, "CoinsTxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin + BannerClearance));
+        menu.CoinsTxt = UiKit.CashCounter(canvas, "CoinsTxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.TopRowY));
 
-        var column = UiKit.Group(canvas, "MenuButtons", UiAnchor.Left, new Vector2(UiStyle.Margin, 20f + BannerClearance), new Vector2(340, 460));
+        var column = UiKit.Group(canvas, "MenuButtons", UiAnchor.Left, new Vector2(UiStyle.Margin, 20f + UiStyle.BannerClearance), new Vector2(340, 460));
         var size = new Vector2(340, 60);
         UiKit.Button(column, "Play", "Play", UiAnchor.TopLeft, Vector2.Zero, new Vector2(340, 80), menu.Play, ButtonKind.Primary, UiIcon.Play, 34f);
         UiKit.Button(column, "Garage", "Garage", UiAnchor.TopLeft, new Vector2(0, 92), size, menu.Garage, icon: UiIcon.Car);

@@ -20,16 +20,16 @@ public static class VehicleSelectionScene
 
         var canvas = UiKit.Canvas();
         UiKit.Title(canvas, "Garage");
-        var name = UiKit.Text(canvas, "VehicleName", "", UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 2, 96), new Vector2(520, 40),
+        var name = UiKit.Text(canvas, "VehicleName", "", UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 2, 96 + UiStyle.BannerClearance), new Vector2(520, 40),
             30f, HorizontalAlignment.Left, bold: true, color: UiStyle.Primary);
         var shown = screen.GameObject.AddComponent<VehicleNameLabel>();
         shown.Screen = screen;
         shown.Target = name;
         shown.Names = VehicleCatalog.Vehicles.Select(v => v.Name).ToArray();
 
-        screen.CoinsTxt = UiKit.CashCounter(canvas, "CoinsTxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin));
+        screen.CoinsTxt = UiKit.CashCounter(canvas, "CoinsTxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.TopRowY));
         VehicleShowroom.FreeCashButton(canvas, screen.Buycoin);
-        UiKit.Button(canvas, "EarnCashBtn", "Earn cash", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin + 72), new Vector2(220, 56),
+        UiKit.Button(canvas, "EarnCashBtn", "Earn cash", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.TopRowY + 72), new Vector2(220, 56),
             screen.earnCash, ButtonKind.Reward, UiIcon.Video, 24f);
 
         (screen.PrvBtn, screen.NxtBtn) = VehicleShowroom.PagingArrows(canvas, "PrvBtn", screen.Prvbtn, "NxtBtn", screen.Nxtbtn);

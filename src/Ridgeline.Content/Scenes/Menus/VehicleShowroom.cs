@@ -27,7 +27,7 @@ internal static class VehicleShowroom
 
     /// <summary>The small coin button left of the cash counter that opens the free-cash offer.</summary>
     public static void FreeCashButton(Canvas canvas, Action onClick) =>
-        UiKit.Button(canvas, "FreeCash", "", UiAnchor.TopRight, new Vector2(-UiStyle.Margin - 232, UiStyle.Margin), new Vector2(56, 56),
+        UiKit.Button(canvas, "FreeCash", "", UiAnchor.TopRight, new Vector2(-UiStyle.Margin - 232, UiStyle.TopRowY), new Vector2(56, 56),
             onClick, ButtonKind.Quiet, UiIcon.Coin);
 
     /// <summary>The left and right arrows at the screen's edges that page through the vehicles.</summary>
