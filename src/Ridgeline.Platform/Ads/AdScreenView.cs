@@ -26,9 +26,13 @@ public sealed class AdScreenView : Component
 
     protected override void Awake()
     {
-        // Banners live on a layer built first, so a full-screen ad always draws over them and takes
-        // the clicks on its close button, as it would on a phone.
+        // Banners live on a canvas of their own just under this one, so a full-screen ad always draws
+        // over them and takes the clicks on its close button, as it would on a phone. Keyboard and pad
+        // focus never lands on a banner: it moves between the screen's own controls.
         _bannerLayer = new GameObject("Banners", Transform);
+        var layer = _bannerLayer.AddComponent<Canvas>();
+        layer.SortOrder = SortOrder - 1;
+        layer.KeyboardNavigation = false;
         BuildFullScreen();
     }
 

@@ -91,4 +91,22 @@ public sealed class AdsOnTopTests
         game.ClickAt(game.Pointer.PointIn(close, new Vector2(0.5f, 0.3f)));
         Assert.Null(AdSimulation.Showing);
     }
+
+    [Fact]
+    public void KeyboardFocusMovesOverTheMenusControlsAndNeverOntoABanner()
+    {
+        using var ads = MenuWithAds();
+        var game = ads.Game;
+        ads.WaitUntil(() => AdSimulation.VisibleBanners.Any(), "the menu's banner");
+        game.Frames(1);
+
+        var focused = new List<string>();
+        for (int n = 0; n < 12; n++)
+        {
+            game.Press(Key.Tab);
+            focused.Add(game.Runtime.Ui.Focused?.GameObject.Name ?? "(none)");
+        }
+        Assert.Contains("Play", focused);
+        Assert.DoesNotContain(focused, f => f.StartsWith("Banner ", StringComparison.Ordinal));
+    }
 }
