@@ -1,3 +1,4 @@
+using Ridgeline.Content.Scenes;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Util;
 
@@ -7,7 +8,12 @@ namespace Ridgeline.Content.Audio;
 public static class GameAudio
 {
     /// <summary>Makes sure the music player is there; it picks the loop for each scene itself.</summary>
-    public static MusicPlayer AddMusic() => MusicPlayer.Ensure(GameSounds.MenuMusic, GameSounds.GameplayMusic);
+    public static MusicPlayer AddMusic()
+    {
+        var player = MusicPlayer.Ensure(GameSounds.MenuMusic, GameSounds.GameplayMusic);
+        if (!player.gameplayScenes.Contains(DrivingTestScene.Name)) player.gameplayScenes.Add(DrivingTestScene.Name);
+        return player;
+    }
 
     /// <summary>Makes a button click.</summary>
     public static UiClickSound AddClick(Button button)

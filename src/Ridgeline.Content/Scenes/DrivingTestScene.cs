@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Content.Audio;
 using Ridgeline.Content.Landforms;
 using Ridgeline.Content.Templates.Vehicles;
 using Ridgeline.Engine;
@@ -60,6 +61,8 @@ public static class DrivingTestScene
         var player = VehicleBuilder.Build(VehicleSpec.Jeep);
         player.Tag = "Player";
         var playerCar = player.GetComponent<CarDriveController>()!;
+        VehicleSounds.AddTo(player);
+        GameAudio.AddMusic();
 
         var towSpec = VehicleSpec.Jeep with
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Content.Audio;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 
@@ -113,6 +114,7 @@ public static class UiKit
         button.OutlineColor = Color.Rgb(255, 255, 255, 60);
         button.FocusColor = UiStyle.Focus;
         if (onClick != null) button.OnClick.AddListener(onClick);
+        GameAudio.AddClick(button);
 
         float textLeft = 16f;
         if (icon != UiIcon.None)

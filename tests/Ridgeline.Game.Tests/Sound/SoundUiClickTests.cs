@@ -14,7 +14,7 @@ public sealed class SoundUiClickTests
 {
     private const string ButtonScene = "SoundTestButtons";
 
-    /// <summary>A screen with a button that clicks; pressing it can also hide it or leave the scene.</summary>
+    /// <summary>A screen with a button of the UI kit; pressing it can also hide it or leave the scene.</summary>
     private static GameHarness ButtonScreen(Action<GameObject>? onClick = null)
     {
         var game = new GameHarness();
@@ -25,7 +25,6 @@ public sealed class SoundUiClickTests
             GameObject? self = null;
             var button = UiKit.Button(canvas, "Go", "Go", UiAnchor.Center, Vector2.Zero, new Vector2(240, 80), () => onClick?.Invoke(self!));
             self = button.GameObject;
-            GameAudio.AddClick(button);
         });
         game.Load(ButtonScene);
         return game;
@@ -62,6 +61,15 @@ public sealed class SoundUiClickTests
         game.Click("Go");
         var click = Assert.Single(game.Runtime.Audio.Voices, v => v.Clip == GameSounds.ButtonClick);
         Assert.False(click.Paused);
+    }
+
+    [Fact]
+    public void TheMenusButtonsClickOnce()
+    {
+        using var game = new GameHarness();
+        game.Load(SceneNames.MainMenu).Click("Settings");
+        Assert.Equal(1, Clicks(game));
+        Assert.Same(GameSounds.MenuMusic, Assert.Single(game.Runtime.Audio.Voices, v => v.Owner?.Channel == AudioChannel.Music).Clip);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Content.Audio;
+using Ridgeline.Content.Scenes;
 using Ridgeline.Engine;
 using Ridgeline.Game.State;
 using Ridgeline.Game.Tests.Vehicles;
@@ -131,6 +132,19 @@ public sealed class SoundVehicleAudioTests
         }
         track.Drive(new DriverInput(1f, 0f, 0f, false));
         Assert.True(track.Until(() => track.Game.Runtime.Audio.Voices.Any(v => v.Clip == GameSounds.WaterSplash), 10f) < 10f);
+    }
+
+    [Fact]
+    public void TheDrivingGroundsCarSoundsOverTheGameplayLoop()
+    {
+        using var game = new GameHarness();
+        game.Load(DrivingTestScene.Name).Seconds(0.5f);
+        var player = game.Runtime.Objects.All.Single(o => o.Tag == "Player" && o.GetComponent<CarDriveController>() != null);
+        var engine = player.GetComponentInChildren<EngineSoundPlayer>();
+        Assert.NotNull(player.GetComponent<VehicleAudio>());
+        Assert.True(engine is { IsSounding: true });
+        Assert.Single(game.Runtime.Audio.Streams);
+        Assert.Same(GameSounds.GameplayMusic, game.Component<MusicPlayer>().PlayingClip);
     }
 
     /// <summary>Lifts the car at rest to a height above where it stands and lets it fall; returns the first thud of the landing, if any.</summary>

@@ -1,3 +1,4 @@
+using Ridgeline.Content.Audio;
 using Ridgeline.Game.Flow;
 
 namespace Ridgeline.Content.Scenes.Menus;
@@ -5,8 +6,9 @@ namespace Ridgeline.Content.Scenes.Menus;
 /// <summary>The main flow's scenes with their build indices: start-up first, then the menus and the classic screens.</summary>
 public static class MenuScenes
 {
-    public static void AddTo(Action<string, int, Action> add)
+    public static void AddTo(Action<string, int, Action> addScene)
     {
+        void add(string name, int index, Action build) => addScene(name, index, () => { build(); GameAudio.AddMusic(); });
         add(StartupScenes.Splash, 0, StartupScenes.BuildSplash);
         add(StartupScenes.Startup, SceneNames.AfterSplashBuildIndex, StartupScenes.BuildStartup);
         add(SceneNames.Main, 2, StartupScenes.BuildMain);
