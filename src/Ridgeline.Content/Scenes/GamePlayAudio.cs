@@ -1,3 +1,4 @@
+using Ridgeline.Content.Audio;
 using Ridgeline.Engine;
 
 namespace Ridgeline.Content.Scenes;
@@ -8,16 +9,11 @@ namespace Ridgeline.Content.Scenes;
 /// </summary>
 public sealed class GamePlayAudio
 {
-    private static readonly Lazy<AudioClip> CheckpointClip = new(() =>
-        AudioSynth.Arpeggio("checkpoint chime", new[] { 76, 83, 88 }, 0.07f, Waveform.Sine, volume: 0.7f));
-    private static readonly Lazy<AudioClip> CoinClip = new(() =>
-        AudioSynth.Arpeggio("coin pickup", new[] { 88, 95 }, 0.05f, Waveform.Square, volume: 0.35f));
-    private static readonly Lazy<AudioClip> CompleteClip = new(() =>
-        AudioSynth.Arpeggio("level complete", new[] { 72, 76, 79, 84, 88 }, 0.16f, Waveform.Triangle, volume: 0.7f, tailSeconds: 0.6f));
-    private static readonly Lazy<AudioClip> FailClip = new(() =>
-        AudioSynth.Sweep("level failed", 440f, 150f, 0.9f, Waveform.Triangle, volume: 0.6f));
-    private static readonly Lazy<AudioClip> MusicClip = new(() =>
-        MusicLoopGenerator.Generate(new MusicLoopSettings { Name = "gameplay music", Tempo = 118f, RootNote = 52, Seed = 5, Volume = 0.35f }));
+    private static readonly Lazy<AudioClip> CheckpointClip = new(() => GameSounds.CheckpointChime);
+    private static readonly Lazy<AudioClip> CoinClip = new(() => GameSounds.CoinChime);
+    private static readonly Lazy<AudioClip> CompleteClip = new(() => GameSounds.LevelCompleteJingle);
+    private static readonly Lazy<AudioClip> FailClip = new(() => GameSounds.LevelFailedSting);
+    private static readonly Lazy<AudioClip> MusicClip = new(() => GameSounds.GameplayMusic);
 
     public AudioClip Checkpoint => CheckpointClip.Value;
     public AudioClip Coin => CoinClip.Value;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Content.Audio;
 using Ridgeline.Content.Templates;
 using Ridgeline.Content.Templates.Vehicles;
 using Ridgeline.Engine;
@@ -34,6 +35,7 @@ public static class GamePlayVehicles
             rules.sss = audio.Checkpoint;
             rules.CoinParticles = audio.CoinBurst;
             rules.checkpointparticles = audio.CheckpointBursts;
+            VehicleSounds.AddTo(car);
             arrows[v] = DirectionArrow(car.Transform, entry);
             trailers[v] = Trailer(trailerRoot.Transform, v, entry);
             car.SetActive(false);

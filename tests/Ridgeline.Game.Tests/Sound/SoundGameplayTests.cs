@@ -1,0 +1,52 @@
+using Ridgeline.Content.Audio;
+using Ridgeline.Engine;
+using Ridgeline.Game.Flow;
+using Ridgeline.Game.State;
+using Ridgeline.Game.Tests.Gameplay;
+using Ridgeline.Game.Tests.Harness;
+using Ridgeline.Game.Util;
+using Ridgeline.Platform.EngineSound;
+using Xunit;
+
+namespace Ridgeline.Game.Tests.Sound;
+
+[Collection(GameTestCollection.Name)]
+public sealed class SoundGameplayTests
+{
+    private static IEnumerable<AudioVoice> MusicVoices(GameHarness game) =>
+        game.Runtime.Audio.Voices.Where(v => v.Owner?.Channel == AudioChannel.Music);
+
+    [Fact]
+    public void ComingFromTheMenusTheLevelHasOneGameplayLoopAndTheCarsEngine()
+    {
+        using var game = new GameHarness();
+        game.Load(SceneNames.MainMenu);
+        Assert.Same(GameSounds.MenuMusic, Assert.Single(MusicVoices(game)).Clip);
+
+        var gp = GameplayRun.Start(game, ModeCodes.Checkpoint);
+        game.Seconds(1f);
+        var music = Assert.Single(MusicVoices(game));
+        Assert.Same(GameSounds.GameplayMusic, music.Clip);
+        Assert.Null(game.Component<MusicPlayer>().PlayingClip);
+
+        var car = GameplayRun.Car(gp);
+        Assert.NotNull(car.GetComponent<VehicleAudio>());
+        Assert.True(car.GetComponentInChildren<EngineSoundPlayer>() is { IsSounding: true });
+        // Only the driven car sounds; the others wait inactive.
+        Assert.Single(game.Runtime.Audio.Streams);
+    }
+
+    [Fact]
+    public void WithSoundOffTheLevelIsSilent()
+    {
+        using var game = new GameHarness();
+        game.Prefs.SetInt(StateKeys.Sound, StateKeys.SoundOffValue);
+        game.Load(SceneNames.MainMenu);
+        var gp = GameplayRun.Start(game, ModeCodes.Checkpoint);
+        game.Seconds(1f);
+        Assert.True(game.Runtime.Audio.Paused);
+        Assert.False(GameplayRun.Car(gp).GetComponentInChildren<EngineSoundPlayer>()!.IsSounding);
+        Assert.Empty(game.Runtime.Audio.Streams);
+        Assert.Null(game.Component<MusicPlayer>().PlayingClip);
+    }
+}
