@@ -5,7 +5,11 @@ using Ridgeline.Platform.Vehicles;
 
 namespace Ridgeline.Content.Audio;
 
-/// <summary>Gives a built car its sounds: an engine-sound player tuned to its engine, sources for knocks and the skid, and the <see cref="VehicleAudio"/> that drives them.</summary>
+/// <summary>
+/// Gives a built car its sounds: an engine-sound player tuned to its engine, sources for knocks and
+/// the skid, the <see cref="VehicleAudio"/> that drives them, and the sound setting followed by every
+/// source on the car.
+/// </summary>
 public static class VehicleSounds
 {
     public const string EngineObjectName = "EngineSound";
@@ -29,6 +33,8 @@ public static class VehicleSounds
         audio.impactThuds = GameSounds.ImpactThuds.ToArray();
         audio.skidLoop = GameSounds.TyreSkidLoop;
         audio.splash = GameSounds.WaterSplash;
+        // Also mutes the car's other sources (pickup chimes) while the sound setting is off.
+        car.AddComponent<FollowSoundSetting>();
         return audio;
     }
 

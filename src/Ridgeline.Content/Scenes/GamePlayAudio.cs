@@ -1,5 +1,6 @@
 using Ridgeline.Content.Audio;
 using Ridgeline.Engine;
+using Ridgeline.Game.Util;
 
 namespace Ridgeline.Content.Scenes;
 
@@ -36,6 +37,7 @@ public sealed class GamePlayAudio
         Complete = Source(sounds.Transform, "LevelCompleteSound", CompleteClip.Value, loop: false, AudioChannel.Effects);
         Fail = Source(sounds.Transform, "LevelFailedSound", FailClip.Value, loop: false, AudioChannel.Effects);
         Music = Source(sounds.Transform, "GameplayMusic", MusicClip.Value, loop: true, AudioChannel.Music);
+        sounds.AddComponent<FollowSoundSetting>();
     }
 
     private static GameObject Burst(Transform parent, string name, Color color, int count, float speed, bool active, bool playOnStart)

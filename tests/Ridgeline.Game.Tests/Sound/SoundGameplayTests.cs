@@ -49,4 +49,28 @@ public sealed class SoundGameplayTests
         Assert.Empty(game.Runtime.Audio.Streams);
         Assert.Null(game.Component<MusicPlayer>().PlayingClip);
     }
+
+    [Fact]
+    public void SoundOffHoldsWhenTheLevelLiftsTheGlobalPause()
+    {
+        using var game = new GameHarness();
+        game.Prefs.SetInt(StateKeys.Sound, StateKeys.SoundOffValue);
+        game.Load(SceneNames.MainMenu);
+        var gp = GameplayRun.Start(game, ModeCodes.Checkpoint);
+        game.Seconds(0.5f);
+        // Resuming from the pause dialog and finishing a level both unpause the global audio.
+        gp.Resume();
+        game.Seconds(0.5f);
+        gp.Lvlcmplt();
+        game.Frames(2);
+        Assert.False(game.Runtime.Audio.Paused);
+        Assert.Contains(game.Runtime.Audio.Voices, v => v.Clip == GameSounds.LevelCompleteJingle);
+        Assert.All(game.Runtime.Audio.Voices, v => Assert.True(v.Gain == 0f, $"{v.Clip.Name} is heard"));
+        Assert.All(game.Runtime.Audio.Streams, s => Assert.Equal(0f, s.Gain));
+
+        // Sound on again: the level's music is heard.
+        game.Prefs.SetInt(StateKeys.Sound, StateKeys.SoundOnValue);
+        game.Frames(1);
+        Assert.Contains(game.Runtime.Audio.Voices, v => v.Clip == GameSounds.GameplayMusic && v.Gain > 0f);
+    }
 }
