@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Content.Audio;
 using Ridgeline.Content.Levels;
 using Ridgeline.Content.Templates;
 using Ridgeline.Content.Templates.Vehicles;
@@ -31,7 +32,7 @@ public static class FreeDriveScene
         return (loops, spokes, new WorldGround(WorldTuning.FreeRoam, loops.Concat(spokes).ToArray()));
     });
 
-    private static readonly Lazy<AudioClip> CoinClip = new(() => AudioSynth.Arpeggio("coin pickup", new[] { 88, 95 }, 0.05f, Waveform.Square, volume: 0.35f));
+    private static readonly Lazy<AudioClip> CoinClip = new(() => GameSounds.CoinChime);
 
     public static void Build()
     {
@@ -51,6 +52,7 @@ public static class FreeDriveScene
         drv.AddComponent<Camera>().FarClip = 600f;
         roam.cam = drv.AddComponent<CarCamera>();
         Hud(roam);
+        GameAudio.AddMusic();
     }
 
     private static IReadOnlyList<RoadPath> SpokeTrails(int seed)
@@ -99,6 +101,7 @@ public static class FreeDriveScene
             var car = VehicleBuilder.Build(VehicleCatalog.Vehicles[v].Spec, root);
             car.Name = "Car_" + v;
             car.AddComponent<FreeRoamVehicle>();
+            VehicleSounds.AddTo(car);
             var source = car.AddComponent<AudioSource>();
             source.PlayOnAwake = false;
             source.Clip = CoinClip.Value;

@@ -1,6 +1,8 @@
 using Ridgeline.Content.Audio;
+using Ridgeline.Content.Scenes;
 using Ridgeline.Engine;
 using Ridgeline.Game.Flow;
+using Ridgeline.Game.Gameplay;
 using Ridgeline.Game.State;
 using Ridgeline.Game.Tests.Gameplay;
 using Ridgeline.Game.Tests.Harness;
@@ -72,5 +74,19 @@ public sealed class SoundGameplayTests
         game.Prefs.SetInt(StateKeys.Sound, StateKeys.SoundOnValue);
         game.Frames(1);
         Assert.Contains(game.Runtime.Audio.Voices, v => v.Clip == GameSounds.GameplayMusic && v.Gain > 0f);
+    }
+
+    [Fact]
+    public void FreeRoamHasTheGameplayLoopTheCarsEngineAndTheCoinChime()
+    {
+        using var game = new GameHarness();
+        game.Prefs.SetInt(StateKeys.ModeValue, ModeCodes.StandAlone);
+        game.Load(FreeDriveScene.Name).Seconds(0.5f);
+        var roam = game.Component<FreeRoam>();
+        var car = roam.Cars[roam.carnum]!;
+        Assert.True(car.GetComponentInChildren<EngineSoundPlayer>() is { IsSounding: true });
+        Assert.Single(game.Runtime.Audio.Streams);
+        Assert.Same(GameSounds.GameplayMusic, game.Component<MusicPlayer>().PlayingClip);
+        Assert.Same(GameSounds.CoinChime, car.GetComponent<AudioSource>()!.Clip);
     }
 }
