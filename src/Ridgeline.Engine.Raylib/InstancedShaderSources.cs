@@ -12,8 +12,8 @@ internal static class InstancedShaderSources
     public const int ColorLocation = 14;
     public const int EmissionLocation = 15;
 
-    public const string PerPixelVertex = """
-        #version 330
+    /// <summary>A vertex's own attributes, then the instance's matrix, colour and emission at the locations above.</summary>
+    private const string InstanceInputs = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -21,6 +21,11 @@ internal static class InstancedShaderSources
         layout(location = 14) in vec4 instanceColor;
         layout(location = 15) in float instanceEmission;
         uniform mat4 viewProjection;
+        """;
+
+    public const string PerPixelVertex = $$"""
+        #version 330
+        {{InstanceInputs}}
         out vec3 fragPosition;
         out vec4 fragColor;
         out vec3 fragNormal;
@@ -53,13 +58,7 @@ internal static class InstancedShaderSources
 
     public const string PerVertexVertex = $$"""
         #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        layout(location = 10) in mat4 instanceTransform;
-        layout(location = 14) in vec4 instanceColor;
-        layout(location = 15) in float instanceEmission;
-        uniform mat4 viewProjection;
+        {{InstanceInputs}}
         {{WorldLightingGlsl.Lighting}}
         out vec4 fragColor;
         out vec3 fragLight;

@@ -8,8 +8,8 @@ namespace Ridgeline.Engine.Raylib;
 /// </summary>
 internal static class ShaderSources
 {
-    public const string PerPixelVertex = """
-        #version 330
+    /// <summary>What the library feeds a mesh's vertex stage: the vertex attributes and the three matrices.</summary>
+    private const string MeshInputs = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -17,6 +17,11 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        """;
+
+    public const string PerPixelVertex = $$"""
+        #version 330
+        {{MeshInputs}}
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -52,13 +57,7 @@ internal static class ShaderSources
 
     public const string PerVertexVertex = $$"""
         #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        {{MeshInputs}}
         uniform float emission;
         {{WorldLightingGlsl.Lighting}}
         out vec2 fragTexCoord;
