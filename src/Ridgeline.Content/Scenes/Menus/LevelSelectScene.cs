@@ -29,19 +29,10 @@ public static class LevelSelectScene
 
     private static void BuildModeScreen<T>(string mode, string selectedKey) where T : LevelSelectScreen, new()
     {
-        MenuBackdrop.Build(Prefs.GetInt(StateKeys.SelectedVehicle), cameraDistance: 12f, cameraHeight: 4f, degreesPerSecond: 4f);
+        Backdrop();
         var screen = new GameObject("LevelSelection").AddComponent<T>();
-        var canvas = UiKit.Canvas();
-        UiKit.Title(canvas, mode);
-        Subtitle(canvas);
-        screen.CashbtnTxt = UiKit.CashCounter(canvas, "CashbtnTxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.TopRowY));
-        var (locks, buttons) = Grid(canvas, screen.onLevelSelect);
-        screen.LockImage = locks;
-        Highlight(screen.GameObject, buttons, selectedKey);
-        screen.Playbtn = UiKit.Button(canvas, "Play", "Play", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin),
-            new Vector2(260, 72), screen.Play, ButtonKind.Primary, UiIcon.Play, 32f).GameObject;
-        UiKit.Button(canvas, "Back", "Back", UiAnchor.BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(200, 60),
-            screen.Back, ButtonKind.Quiet, UiIcon.Back);
+        var parts = Screen(screen.GameObject, mode, selectedKey, screen.onLevelSelect, screen.Play, screen.Back);
+        (screen.CashbtnTxt, screen.LockImage, screen.Playbtn) = (parts.Cash, parts.Locks, parts.Play);
         screen.Loading = UiKit.LoadingPanel();
         var back = screen.GameObject.AddComponent<BackKey>();
         back.IgnoreWhile(screen.Loading);
@@ -51,21 +42,33 @@ public static class LevelSelectScene
     /// <summary>The older "LevelSelection": Play to "Levels", Back to "Car Selection", both at once.</summary>
     public static void BuildOlder()
     {
-        MenuBackdrop.Build(Prefs.GetInt(StateKeys.SelectedVehicle), cameraDistance: 12f, cameraHeight: 4f, degreesPerSecond: 4f);
+        Backdrop();
         var screen = new GameObject("LevelSelection").AddComponent<Levelselection>();
         screen.unlockedlevel = OlderScreenUnlockedLevel;
-        var canvas = UiKit.Canvas();
-        UiKit.Title(canvas, "Classic levels");
-        Subtitle(canvas);
-        screen.CashbtnTxt = UiKit.CashCounter(canvas, "CashbtnTxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.TopRowY));
-        var (locks, buttons) = Grid(canvas, screen.onLevelSelect);
-        screen.LockImage = locks;
-        Highlight(screen.GameObject, buttons, StateKeys.SelectedLevel);
-        screen.Playbtn = UiKit.Button(canvas, "Play", "Play", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin),
-            new Vector2(260, 72), screen.Play, ButtonKind.Primary, UiIcon.Play, 32f).GameObject;
-        UiKit.Button(canvas, "Back", "Back", UiAnchor.BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(200, 60),
-            screen.Back, ButtonKind.Quiet, UiIcon.Back);
+        var parts = Screen(screen.GameObject, "Classic levels", StateKeys.SelectedLevel, screen.onLevelSelect, screen.Play, screen.Back);
+        (screen.CashbtnTxt, screen.LockImage, screen.Playbtn) = (parts.Cash, parts.Locks, parts.Play);
         screen.GameObject.AddComponent<BackKey>().OnBack = screen.Back;
+    }
+
+    private static void Backdrop() =>
+        MenuBackdrop.Build(Prefs.GetInt(StateKeys.SelectedVehicle), cameraDistance: 12f, cameraHeight: 4f, degreesPerSecond: 4f);
+
+    private readonly record struct ScreenParts(Label Cash, GameObject?[] Locks, GameObject Play);
+
+    /// <summary>What every level screen shows: title, subtitle, cash, the level grid with its highlight, Play and Back.</summary>
+    private static ScreenParts Screen(GameObject owner, string title, string selectedKey, Action<int> onLevelSelect, Action play, Action back)
+    {
+        var canvas = UiKit.Canvas();
+        UiKit.Title(canvas, title);
+        Subtitle(canvas);
+        var cash = UiKit.CashCounter(canvas, "CashbtnTxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.TopRowY));
+        var (locks, buttons) = Grid(canvas, onLevelSelect);
+        Highlight(owner, buttons, selectedKey);
+        var playButton = UiKit.Button(canvas, "Play", "Play", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin),
+            new Vector2(260, 72), play, ButtonKind.Primary, UiIcon.Play, 32f).GameObject;
+        UiKit.Button(canvas, "Back", "Back", UiAnchor.BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(200, 60),
+            back, ButtonKind.Quiet, UiIcon.Back);
+        return new ScreenParts(cash, locks, playButton);
     }
 
     private static void Subtitle(Canvas canvas) =>
