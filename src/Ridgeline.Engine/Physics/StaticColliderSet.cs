@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -29,7 +30,7 @@ internal sealed class StaticColliderSet
     public void Build(Collider c)
     {
         var shapes = new List<RigidBodyShape>();
-        c.BuildShapes(shapes, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, c.Transform.LossyScale);
+        c.BuildShapes(shapes, Vector3.Zero, Quaternion.Identity, c.Transform.LossyScale);
         c.Shapes.Clear();
         c.AttachedPoseVersion = PhysicsWorld.ChainVersion(c.Transform, null);
         c.AttachedScale = c.Transform.LossyScale;
