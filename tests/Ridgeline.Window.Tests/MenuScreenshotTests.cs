@@ -55,6 +55,18 @@ public class MenuScreenshotTests
     }
 
     [Fact]
+    public void TheForwardingScreenShowsItsLogoAboveTheTurningVehicle()
+    {
+        Display.Require();
+        var image = Shoot("Main");
+        // The logo's near-white letters sit in the upper part of the screen, clear of the vehicle.
+        var logo = PixelStats.Where(image, (r, g, b) => r > 235 && g > 235 && b > 225);
+        Assert.True(logo.Count > 3000 && logo.MeanY < 220, $"the logo is not above the vehicle ({logo.Count} pixels around y {logo.MeanY:0})");
+        var vehicle = PixelStats.Where(image, (r, g, b) => r > 150 && g < 80 && b < 80);
+        Assert.True(vehicle.Count > 1500, $"the red vehicle is not shown ({vehicle.Count} red pixels)");
+    }
+
+    [Fact]
     public void ModeSelectionShowsItsCardsAndTheWatchButtons()
     {
         Display.Require();

@@ -46,7 +46,8 @@ public static class StartupScenes
         ads.SetActive(false);
         forward.Ads1 = ads;
         var canvas = UiKit.Canvas();
-        Logo(UiKit.Group(canvas, "MainArt"));
+        // The vehicle turns in the middle of the screen here, so the logo sits above it over the sky.
+        Logo(UiKit.Group(canvas, "MainArt", UiAnchor.Top, new Vector2(0, 70), new Vector2(900, 180)));
         var spinner = UiKit.Icon(canvas, "MainSpinner", UiIcon.Restart, UiAnchor.Bottom, new Vector2(0, -72), new Vector2(56, 56), UiStyle.Primary);
         spinner.GameObject.AddComponent<SpinningIcon>();
     }
@@ -67,6 +68,7 @@ public static class StartupScenes
     {
         var title = UiKit.Text(parent, "Logo", "RIDGELINE", UiAnchor.Center, new Vector2(0, -30), new Vector2(900, 120), 104f, bold: true);
         title.ShadowColor = Color.Rgb(0, 0, 0, 160);
-        UiKit.Text(parent, "LogoTagline", "Offroad hill driving", UiAnchor.Center, new Vector2(0, 50), new Vector2(600, 44), 30f, color: UiStyle.Primary);
+        var tagline = UiKit.Text(parent, "LogoTagline", "Offroad hill driving", UiAnchor.Center, new Vector2(0, 50), new Vector2(600, 44), 30f, color: UiStyle.Primary);
+        tagline.ShadowColor = Color.Rgb(0, 0, 0, 160);
     }
 }
