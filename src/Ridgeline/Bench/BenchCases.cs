@@ -118,26 +118,11 @@ public static class BenchCases
     }
 
     /// <summary>A scene of the game as a new player first sees it: a fresh data folder, the scene opened directly.</summary>
-    private static BenchResult WindowedGameScene(BenchContext context, string scene)
+    private static BenchResult WindowedGameScene(BenchContext context, string scene) => BenchDataFolder.Run(session =>
     {
-        string folder = Path.Combine(Path.GetTempPath(), $"ridgeline-bench-{Guid.NewGuid():N}");
-        try
-        {
-            using var session = GameSession.Create(new LaunchOptions { DataDir = folder });
-            session.Runtime.Scenes.LoadNow(scene);
-            var result = MeasureWindow(context, session.Runtime);
-            session.Runtime.Shutdown();
-            return result;
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"The bench data folder {folder} could not be removed: {ex.Message}");
-            }
-        }
-    }
+        session.Runtime.Scenes.LoadNow(scene);
+        return MeasureWindow(context, session.Runtime);
+    });
 
     private static BenchResult MeasureWindow(BenchContext context, Runtime runtime)
     {

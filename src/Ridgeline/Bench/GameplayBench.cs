@@ -57,30 +57,15 @@ public static class GameplayBench
         return BenchResult.FromSamples(samples, 1000.0 / 60.0 / 20.0, note: $"{speed:0} x real time (goal >= 20), p99 {Percentile(samples, 0.99):0.00} ms");
     });
 
-    private static BenchResult WithLevel(Func<GameSession, BenchResult> measure)
+    private static BenchResult WithLevel(Func<GameSession, BenchResult> measure) => BenchDataFolder.Run(session =>
     {
-        string folder = Path.Combine(Path.GetTempPath(), $"ridgeline-bench-{Guid.NewGuid():N}");
-        try
-        {
-            using var session = GameSession.Create(new LaunchOptions { DataDir = folder });
-            var prefs = session.Runtime.Prefs;
-            prefs.SetInt(StateKeys.ModeValue, ModeCodes.Checkpoint);
-            prefs.SetInt(StateKeys.SelectedLevel, HeaviestLevel);
-            prefs.SetInt(StateKeys.SelectedVehicle, 0);
-            session.Runtime.Scenes.LoadNow("GamePlyN");
-            var result = measure(session);
-            session.Runtime.Shutdown();
-            return result;
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"The bench data folder {folder} could not be removed: {ex.Message}");
-            }
-        }
-    }
+        var prefs = session.Runtime.Prefs;
+        prefs.SetInt(StateKeys.ModeValue, ModeCodes.Checkpoint);
+        prefs.SetInt(StateKeys.SelectedLevel, HeaviestLevel);
+        prefs.SetInt(StateKeys.SelectedVehicle, 0);
+        session.Runtime.Scenes.LoadNow("GamePlyN");
+        return measure(session);
+    });
 
     /// <summary>After the first frame: end the intro and hand the vehicle to the AI driver, aimed at the next gate.</summary>
     private static void Steer(int frame)
