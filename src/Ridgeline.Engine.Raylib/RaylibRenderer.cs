@@ -16,6 +16,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
     private readonly WorldShader? _perPixel;
     private readonly WorldShader? _perVertex;
+    private readonly WorldShader? _terrainPerPixel;
     private readonly InstancedMeshDrawer? _instancing;
     private readonly WorldMeshDrawer _meshDrawer;
     private readonly RenderWarnings _warnings = new();
@@ -26,6 +27,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         _perPixel = WorldShader.Load("per-pixel", ShaderSources.PerPixelVertex, ShaderSources.PerPixelFragment);
         _perVertex = WorldShader.Load("per-vertex", ShaderSources.PerVertexVertex, ShaderSources.PerVertexFragment);
+        _terrainPerPixel = WorldShader.Load("terrain per-pixel", ShaderSources.TerrainPixelVertex, ShaderSources.TerrainPixelFragment);
         _instancing = InstancedMeshDrawer.TryCreate(out string reason);
         if (_instancing == null) Log.Warning($"Props are drawn one by one: {reason}.");
         _meshDrawer = new WorldMeshDrawer(textureFolder, _instancing, Stats, _warnings);
@@ -178,6 +180,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
         var shader = (level.PerPixelShading ? _perPixel ?? _perVertex : _perVertex ?? _perPixel);
         var instanced = shader != null && Batching ? _instancing?.FormFor(shader == _perPixel) : null;
+        var ground = shader == _perPixel && _terrainPerPixel != null ? _terrainPerPixel : shader;
         if (shader != null && _instancing != null && instanced == null)
             _warnings.Once("no-instanced-form", "The instancing form of the world shader in use did not compile; props are drawn one by one.");
         _meshDrawer.UseShader(shader);
@@ -189,12 +192,15 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             var ambient = RaylibColors.ToVector(RenderSettings.Ambient);
             var fogColor = RaylibColors.ToVector(RenderSettings.FogColor);
             shader.SetFrame(sunDir, sunColor, ambient, fogColor, density, eyeGl);
+            if (ground != shader) ground!.SetFrame(sunDir, sunColor, ambient, fogColor, density, eyeGl);
             instanced?.SetFrame(sunDir, sunColor, ambient, fogColor, density, eyeGl);
             instanced?.SetViewProjection(Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         }
 
         var frustum = ViewFrustum.FromCamera(eye, forward, up, fov, aspect, near, far);
-        _meshDrawer.DrawTerrains(scene.Terrains, frustum, eye, level, shader);
+        if (ground != shader) _meshDrawer.UseShader(ground);
+        _meshDrawer.DrawTerrains(scene.Terrains, frustum, eye, level, ground);
+        if (ground != shader) _meshDrawer.UseShader(shader);
         _meshDrawer.DrawRenderers(scene.Renderers, frustum, eye, shader, instanced);
         ParticleDrawer.Draw(scene.Bursts, frustum, forwardGl, upGl, Stats);
         Rlgl.DrawRenderBatchActive();
@@ -232,6 +238,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _meshDrawer.Dispose();
         _perPixel?.Dispose();
         _perVertex?.Dispose();
+        _terrainPerPixel?.Dispose();
         _instancing?.Dispose();
     }
 }

@@ -4,7 +4,8 @@ namespace Ridgeline.Engine.Raylib;
 /// The world shader in two forms: lit and fogged per pixel, or per vertex for the cheaper levels, on the
 /// shared maths of <see cref="WorldLightingGlsl"/>.
 /// Both take the sun's direction and colour, the ambient colour, exp-squared fog, an emission amount,
-/// an unlit switch and a two-sided switch (for meshes drawn without back-face culling).
+/// an unlit switch and a two-sided switch (for meshes drawn without back-face culling). Terrain has a
+/// per-pixel form of its own that does only what ground needs.
 /// </summary>
 internal static class ShaderSources
 {
@@ -91,6 +92,48 @@ internal static class ShaderSources
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             finalColor = vec4(mix(fogColor, albedo.rgb * fragLight, fragFog), albedo.a);
+        }
+        """;
+
+    /// <summary>
+    /// Terrain lit per pixel: its colour is all in the vertices (no texture, no tint, no emission, never
+    /// two-sided) and its triangles are small next to the fog's reach, so the fog is worked out per
+    /// vertex. The ground is most of the picture, and this keeps the cost of each of its pixels low.
+    /// </summary>
+    public const string TerrainPixelVertex = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        {{WorldLightingGlsl.Lighting}}
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out float fragFog;
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragFog = fogFactor(viewPos - position);
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string TerrainPixelFragment = $$"""
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in float fragFog;
+        {{WorldLightingGlsl.Lighting}}
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 lit = fragColor.rgb * sunAndSky(normalize(fragNormal));
+            finalColor = vec4(mix(fogColor, lit, fragFog), fragColor.a);
         }
         """;
 }
