@@ -12,8 +12,26 @@ internal static class InstancedShaderSources
     public const int ColorLocation = 14;
     public const int EmissionLocation = 15;
 
-    /// <summary>A vertex's own attributes, then the instance's matrix, colour and emission at the locations above.</summary>
-    private const string InstanceInputs = """
+    /// <summary>
+    /// The instance's normal in the world: the cofactors of the model's 3 x 3 part are its inverse
+    /// transpose times the determinant, so after normalising only the determinant's sign is left to undo
+    /// (mirrored copies). Three cross products per vertex instead of a matrix inverse.
+    /// </summary>
+    private const string NormalToWorld = """
+        vec3 normalToWorld(mat4 m, vec3 n)
+        {
+            vec3 x = m[0].xyz, y = m[1].xyz, z = m[2].xyz;
+            vec3 cx = cross(y, z);
+            vec3 w = mat3(cx, cross(z, x), cross(x, y)) * n;
+            return normalize(dot(x, cx) < 0.0 ? -w : w);
+        }
+        """;
+
+    /// <summary>
+    /// A vertex's own attributes, then the instance's matrix, colour and emission at the locations above,
+    /// and the function that turns a normal by the instance's matrix.
+    /// </summary>
+    private const string InstanceInputs = $$"""
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -21,6 +39,7 @@ internal static class InstancedShaderSources
         layout(location = 14) in vec4 instanceColor;
         layout(location = 15) in float instanceEmission;
         uniform mat4 viewProjection;
+        {{NormalToWorld}}
         """;
 
     public const string PerPixelVertex = $$"""
@@ -35,7 +54,7 @@ internal static class InstancedShaderSources
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragColor = instanceColor * vertexColor;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragNormal = normalToWorld(instanceTransform, vertexNormal);
             fragEmission = instanceEmission;
             gl_Position = viewProjection * world;
         }
@@ -67,7 +86,7 @@ internal static class InstancedShaderSources
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             vec3 toEye = viewPos - world.xyz;
-            vec3 n = facingEye(normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal), toEye);
+            vec3 n = facingEye(normalToWorld(instanceTransform, vertexNormal), toEye);
             fragLight = sunAndSky(n) + vec3(instanceEmission);
             fragFog = fogFactor(toEye);
             fragColor = instanceColor * vertexColor;
