@@ -1,3 +1,4 @@
+using Ridgeline.Content.Ui;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Flow;
@@ -136,7 +137,12 @@ public sealed class MainMenuTests
     public void EscapeClosesTheOpenPanelOrAsksToQuit()
     {
         using var game = new GameHarness();
-        game.Load(SceneNames.MainMenu).Press(Key.Escape);
+        game.Load(SceneNames.MainMenu).Frames(1);
+        Assert.True(game.IsShown(DailyRewardPanel.PanelName));
+        game.Press(Key.Escape);
+        Assert.False(game.IsShown(DailyRewardPanel.PanelName));
+        Assert.False(game.IsShown("ExitDialogue"), "the back key asked to quit over the open daily reward");
+        game.Press(Key.Escape);
         Assert.True(game.IsShown("ExitDialogue"));
         game.Press(Key.Escape);
         Assert.False(game.IsShown("ExitDialogue"));

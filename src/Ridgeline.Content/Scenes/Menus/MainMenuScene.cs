@@ -36,7 +36,7 @@ public static class MainMenuScene
         UiKit.Button(canvas, "Exit", "Quit", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), new Vector2(200, 60),
             menu.Exit, ButtonKind.Quiet, UiIcon.Cross);
 
-        DailyRewardPanel.Build(canvas);
+        var daily = DailyRewardPanel.Build(canvas);
         BuildSettings(canvas, menu, out var snow, out var forest);
         BuildExitDialog(canvas, menu);
         // The toast confirms a choice made in the settings panel, so it is drawn over that panel's backdrop.
@@ -47,6 +47,8 @@ public static class MainMenuScene
 
         var back = menu.GameObject.AddComponent<BackKey>();
         back.IgnoreWhile(menu.Loading);
+        // The daily panel lies under the modal panels, so the back key closes it only when they are shut.
+        back.ClosePanel(daily.ThisPanel, daily.back);
         back.ClosePanel(menu.Setting, menu.Back);
         back.ClosePanel(menu.ExitDialogue, () => menu.ExitDialogue!.SetActive(false));
         back.OnBack = menu.Exit;
