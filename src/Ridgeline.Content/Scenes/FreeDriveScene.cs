@@ -115,9 +115,10 @@ public static class FreeDriveScene
     {
         var canvas = UiKit.Canvas("HUD");
         canvas.KeyboardNavigation = false;
-        roam.Coins = UiKit.CashCounter(canvas, "Coins", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin));
-        UiKit.Button(canvas, "PauseBtn", "", UiAnchor.TopLeft, new Vector2(UiStyle.Margin, UiStyle.Margin), new Vector2(64f, 64f), roam.Pause, ButtonKind.Quiet, UiIcon.Pause);
-        var pill = UiKit.Panel(canvas, "FuelGauge", UiAnchor.Top, new Vector2(0f, UiStyle.Margin), new Vector2(360f, 64f), Color.Rgb(12, 16, 22, 210));
+        // The top row starts below the two small banners that stay up from the main menu.
+        roam.Coins = UiKit.CashCounter(canvas, "Coins", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.TopRowY));
+        UiKit.Button(canvas, "PauseBtn", "", UiAnchor.TopLeft, new Vector2(UiStyle.Margin, UiStyle.TopRowY), new Vector2(64f, 64f), roam.Pause, ButtonKind.Quiet, UiIcon.Pause);
+        var pill = UiKit.Panel(canvas, "FuelGauge", UiAnchor.Top, new Vector2(0f, UiStyle.TopRowY), new Vector2(360f, 64f), Color.Rgb(12, 16, 22, 210));
         pill.RaycastTarget = false;
         UiKit.Icon(pill, "FuelIcon", UiIcon.Fuel, UiAnchor.Left, new Vector2(16f, 0f), new Vector2(36f, 36f), UiStyle.Primary);
         var gauge = new GameObject("FuelBar", pill.Transform).AddComponent<Slider>();

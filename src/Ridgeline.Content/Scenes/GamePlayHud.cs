@@ -18,19 +18,20 @@ public static class GamePlayHud
         var canvas = UiKit.Canvas("HUD");
         // The arrow keys drive the vehicle; they must not move the focus over the HUD's buttons.
         canvas.KeyboardNavigation = false;
-        gp.Coins = UiKit.CashCounter(canvas, "Coins", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin));
+        // The top row starts below the two small banners that stay up from the main menu.
+        gp.Coins = UiKit.CashCounter(canvas, "Coins", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.TopRowY));
 
-        UiKit.Button(canvas, "PauseBtn", "", UiAnchor.TopLeft, new Vector2(UiStyle.Margin, UiStyle.Margin), new Vector2(64f, 64f),
+        UiKit.Button(canvas, "PauseBtn", "", UiAnchor.TopLeft, new Vector2(UiStyle.Margin, UiStyle.TopRowY), new Vector2(64f, 64f),
             gp.onClickPause, ButtonKind.Quiet, UiIcon.Pause);
 
-        var levelGroup = UiKit.Panel(canvas, "LevelNum", UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 80f, UiStyle.Margin), new Vector2(170f, 64f), Color.Rgb(12, 16, 22, 210));
+        var levelGroup = UiKit.Panel(canvas, "LevelNum", UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 80f, UiStyle.TopRowY), new Vector2(170f, 64f), Color.Rgb(12, 16, 22, 210));
         levelGroup.RaycastTarget = false;
         UiKit.Text(levelGroup, "LevelCaption", "LEVEL", UiAnchor.Left, new Vector2(16f, 0f), new Vector2(80f, 40f), UiStyle.SmallSize, HorizontalAlignment.Left, color: UiStyle.TextMuted);
         gp.lvltxt = UiKit.Text(levelGroup, "lvltxt", "1", UiAnchor.Right, new Vector2(-16f, 0f), new Vector2(60f, 48f), UiStyle.HeadingSize, HorizontalAlignment.Right, bold: true);
         gp.LevelNum = levelGroup.GameObject;
         gp.LevelNum.SetActive(false);
 
-        var timer = UiKit.Panel(canvas, "Timer", UiAnchor.Top, new Vector2(0f, UiStyle.Margin), new Vector2(220f, 72f), Color.Rgb(12, 16, 22, 210));
+        var timer = UiKit.Panel(canvas, "Timer", UiAnchor.Top, new Vector2(0f, UiStyle.TopRowY), new Vector2(220f, 72f), Color.Rgb(12, 16, 22, 210));
         timer.RaycastTarget = false;
         UiKit.Icon(timer, "TimerIcon", UiIcon.Clock, UiAnchor.Left, new Vector2(18f, 0f), new Vector2(40f, 40f), UiStyle.Primary);
         gp.timeText = UiKit.Text(timer, "timeText", "00:00", UiAnchor.Right, new Vector2(-20f, 0f), new Vector2(140f, 56f), 44f, HorizontalAlignment.Right, bold: true);
@@ -67,7 +68,7 @@ public static class GamePlayHud
     /// <summary>The fuel gauge of free drive: a slider from 0 to a full tank, read by its fuel-bar component.</summary>
     private static GameObject FuelGauge(Canvas canvas)
     {
-        var pill = UiKit.Panel(canvas, "FuelGauge", UiAnchor.Top, new Vector2(0f, UiStyle.Margin), new Vector2(360f, 64f), Color.Rgb(12, 16, 22, 210));
+        var pill = UiKit.Panel(canvas, "FuelGauge", UiAnchor.Top, new Vector2(0f, UiStyle.TopRowY), new Vector2(360f, 64f), Color.Rgb(12, 16, 22, 210));
         pill.RaycastTarget = false;
         UiKit.Icon(pill, "FuelIcon", UiIcon.Fuel, UiAnchor.Left, new Vector2(16f, 0f), new Vector2(36f, 36f), UiStyle.Primary);
         var slider = new GameObject("FuelBar", pill.Transform).AddComponent<Slider>();
