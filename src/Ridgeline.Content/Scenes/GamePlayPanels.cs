@@ -4,6 +4,7 @@ using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Flow.Rewards;
 using Ridgeline.Game.Gameplay;
+using Ridgeline.Platform.Ads;
 
 namespace Ridgeline.Content.Scenes;
 
@@ -15,6 +16,16 @@ namespace Ridgeline.Content.Scenes;
 public static class GamePlayPanels
 {
     private static readonly Vector2 ButtonSize = new(240f, UiStyle.ButtonHeight);
+
+    /// <summary>
+    /// Where the bottoms of the pause, complete and failed panels sit: above the medium banner that
+    /// the controller puts up at the bottom left with them, so no button of theirs is under it.
+    /// </summary>
+    public static readonly float PanelBottomY = UiStyle.ReferenceHeight - AdSize.MediumRectangle.Height - UiStyle.Gap;
+
+    /// <summary>Lifts a modal's panel so its bottom edge clears the medium banner.</summary>
+    private static void AboveMediumBanner(Panel panel) =>
+        panel.Place(UiAnchor.Bottom, new Vector2(0f, PanelBottomY - UiStyle.ReferenceHeight), panel.Size);
 
     public static void Build(GamePlay gp)
     {
@@ -29,7 +40,8 @@ public static class GamePlayPanels
 
     private static void Complete(GamePlay gp, Canvas canvas, VideoAd video)
     {
-        var panel = UiKit.Modal(canvas, "LvlCmplt", new Vector2(760f, 460f));
+        var panel = UiKit.Modal(canvas, "LvlCmplt", new Vector2(760f, 390f));
+        AboveMediumBanner(panel);
         UiKit.Text(panel, "CompleteTitle", "Level Complete!", UiAnchor.Top, new Vector2(0f, 28f), new Vector2(640f, 64f), UiStyle.TitleSize, bold: true, color: UiStyle.Mark);
         var reward = UiKit.Panel(panel, "Reward", UiAnchor.Top, new Vector2(0f, 118f), new Vector2(320f, 76f), Color.Rgb(12, 16, 22, 220));
         UiKit.Icon(reward, "RewardIcon", UiIcon.Cash, UiAnchor.Left, new Vector2(22f, 0f), new Vector2(44f, 44f), UiStyle.Cash);
@@ -61,6 +73,7 @@ public static class GamePlayPanels
     private static void Failed(GamePlay gp, Canvas canvas)
     {
         var panel = UiKit.Modal(canvas, "LvlFailed", new Vector2(640f, 340f));
+        AboveMediumBanner(panel);
         UiKit.Text(panel, "FailedTitle", "Level Failed", UiAnchor.Top, new Vector2(0f, 32f), new Vector2(560f, 64f), UiStyle.TitleSize, bold: true, color: Color.Rgb(240, 90, 70));
         UiKit.Text(panel, "FailedHint", "Don't give up: try the level again!", UiAnchor.Top, new Vector2(0f, 112f), new Vector2(560f, 40f), UiStyle.BodySize, color: UiStyle.TextMuted);
         var row = UiKit.Group(panel, "FailedButtons", UiAnchor.Bottom, new Vector2(0f, -32f), new Vector2(2 * ButtonSize.X + UiStyle.Gap, ButtonSize.Y));
@@ -71,7 +84,8 @@ public static class GamePlayPanels
 
     private static void Pause(GamePlay gp, Canvas canvas)
     {
-        var panel = UiKit.Modal(canvas, "PauseDialogue", new Vector2(780f, 480f));
+        var panel = UiKit.Modal(canvas, "PauseDialogue", new Vector2(780f, 328f));
+        AboveMediumBanner(panel);
         UiKit.Text(panel, "PauseTitle", "Paused", UiAnchor.Top, new Vector2(0f, 28f), new Vector2(560f, 64f), UiStyle.TitleSize, bold: true);
         UiKit.Text(panel, "ControlsCaption", "Controls", UiAnchor.Top, new Vector2(0f, 108f), new Vector2(560f, 36f), UiStyle.BodySize, color: UiStyle.TextMuted);
         var styles = UiKit.Group(panel, "ControlStyles", UiAnchor.Top, new Vector2(0f, 152f), new Vector2(3 * 220f + 2 * UiStyle.Gap, UiStyle.ButtonHeight));

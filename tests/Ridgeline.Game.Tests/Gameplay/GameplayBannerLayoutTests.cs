@@ -48,6 +48,48 @@ public sealed class GameplayBannerLayoutTests
         Assert.True(covered.Count == 0, $"under the banners on {scene} (mode {mode}, {width} wide): {string.Join(", ", covered)}");
     }
 
+    public static TheoryData<string, int> Dialogs => new()
+    {
+        { "PauseDialogue", 1280 }, { "PauseDialogue", 1152 },
+        { "LvlCmplt", 1280 }, { "LvlCmplt", 1152 },
+        { "LvlFailed", 1280 }, { "LvlFailed", 1152 },
+    };
+
+    /// <summary>The pause, complete and failed panels come with the medium banner at the bottom left; none of their buttons may be under it.</summary>
+    [Theory]
+    [MemberData(nameof(Dialogs))]
+    public void NoButtonOfAGameplayDialogLiesUnderTheMediumBanner(string dialog, int width)
+    {
+        using var ads = MenuBanners(width);
+        var game = ads.Game;
+        var gp = GameplayRun.Start(game, ModeCodes.Checkpoint, level: 1);
+        game.Component<Ridgeline.Game.Gameplay.cutscenEnd>().Skip();
+        game.Frames(2);
+        switch (dialog)
+        {
+            case "PauseDialogue": game.Click("PauseBtn"); break;
+            case "LvlCmplt": gp.Lvlcmplt(); break;
+            default: gp.Lvlfailed(); break;
+        }
+        game.Seconds(1.2f);
+        AdSimulation.Showing?.Close();
+        var layer = game.Get(dialog);
+        ads.WaitUntil(() => layer.ActiveInHierarchy && MediumBanner(game) != null, $"{dialog} with the medium banner");
+
+        var medium = MediumBanner(game)!.Value;
+        var buttons = layer.GetComponentsInChildren<Selectable>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(buttons);
+        var covered = buttons.Where(b => Overlap(medium, b.Rect)).Select(b => b.GameObject.Name).ToList();
+        Assert.True(covered.Count == 0, $"under the medium banner on {dialog} ({width} wide): {string.Join(", ", covered)}");
+    }
+
+    private static UiRect? MediumBanner(GameHarness game) =>
+        Shown(game).Where(o => o.Name.StartsWith("Banner ", StringComparison.Ordinal))
+            .Select(o => o.GetComponent<UiElement>()!.Rect)
+            .Where(r => r.Height > 200f)
+            .Select(r => (UiRect?)r)
+            .FirstOrDefault();
+
     /// <summary>A headless game at <paramref name="width"/> x 720 that has passed the main menu with both small banners up.</summary>
     internal static AdsStage MenuBanners(int width, IReadOnlyDictionary<string, AdUnitBehaviour>? more = null)
     {
