@@ -145,5 +145,10 @@ public static class FreeDriveScene
         UiKit.Button(row, "PauseMenuBtn", "Menu", UiAnchor.Left, Vector2.Zero, new Vector2(240f, UiStyle.ButtonHeight), roam.Menu, ButtonKind.Quiet, UiIcon.Home);
         UiKit.Button(row, "ResumeBtn", "Resume", UiAnchor.Right, Vector2.Zero, new Vector2(240f, UiStyle.ButtonHeight), roam.Resume, ButtonKind.Primary, UiIcon.Play);
         roam.PauseDialogue = pause.Transform.Parent!.GameObject;
+
+        // Escape pauses and, on the dialog, resumes; the dialog's canvas takes keyboard focus.
+        var back = roam.GameObject.AddComponent<BackKey>();
+        back.ClosePanel(roam.PauseDialogue, roam.Resume);
+        back.OnBack = roam.Pause;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Content.Ui;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
+using Ridgeline.Game.Flow;
 using Ridgeline.Game.Flow.Rewards;
 using Ridgeline.Game.Gameplay;
 using Ridgeline.Platform.Ads;
@@ -36,6 +37,18 @@ public static class GamePlayPanels
         Pause(gp, canvas);
         FuelNotice(gp, canvas);
         gp.Loading = UiKit.LoadingPanel();
+        BackKey(gp);
+    }
+
+    /// <summary>
+    /// Escape pauses and resumes. The panels' canvas keeps keyboard focus on, so Tab or the arrows
+    /// and Enter reach the dialogs' buttons; only the driving HUD turns it off.
+    /// </summary>
+    private static void BackKey(GamePlay gp)
+    {
+        var back = gp.GameObject.AddComponent<BackKey>();
+        back.OnBack = gp.BackKeyPressed;
+        back.IgnoreWhile(gp.Loading);
     }
 
     private static void Complete(GamePlay gp, Canvas canvas, VideoAd video)

@@ -22,6 +22,25 @@ public sealed partial class GamePlay
         AdHandler.ShowMediumBanner(AdPosition.BottomLeft);
     }
 
+    /// <summary>Set once the level is won or lost: from then on the back key leaves the result panels alone.</summary>
+    private bool _levelOver;
+
+    /// <summary>
+    /// The back key (Escape, the pad's back buttons): Resume on the pause dialog, the pause button
+    /// while the level runs (so it too needs the ad facade), and nothing once the level is over,
+    /// where the complete and failed panels offer their own buttons.
+    /// </summary>
+    public void BackKeyPressed()
+    {
+        if (PauseDialogue is { ActiveInHierarchy: true })
+        {
+            Resume();
+            return;
+        }
+        if (_levelOver || isshowed) return;
+        onClickPause();
+    }
+
     public void AfterAdPauseGame()
     {
         SceneSetup.Required(PauseDialogue, nameof(PauseDialogue), this).SetActive(true);

@@ -25,6 +25,7 @@ public sealed partial class GamePlay
     /// </summary>
     public void Lvlcmplt()
     {
+        _levelOver = true;
         cps = Objects.FindObjectOfType<checkpoint>();
         Time.Scale = SlowMotionScale;
         AudioSystem.Current.Paused = false;
