@@ -27,7 +27,7 @@ public static class DestructionEnemies
         Color.Rgb(196, 40, 36), Color.Rgb(150, 30, 120), Color.Rgb(210, 110, 20), Color.Rgb(40, 40, 44),
     };
 
-    public static GameObject Build(Transform level, int index, Vector3 position, float headingDegrees, DestructionLevelTuning tuning, Image bar)
+    public static GameObject Build(Transform level, int index, Vector3 position, float headingDegrees, DestructionLevelTuning tuning, Image bar, Vector3 arenaCentre)
     {
         var model = VehicleCatalog.Get(index % VehicleCatalog.Count).Spec;
         var paint = Paints[index % Paints.Length];
@@ -46,7 +46,10 @@ public static class DestructionEnemies
         driver.StopDistance = 0f;
         driver.MaxThrottle = tuning.EnemyThrottle;
         driver.CruiseSpeed = tuning.EnemyCruiseKmh;
-        enemy.AddComponent<DestructionEnemyHunter>();
+        var hunter = enemy.AddComponent<DestructionEnemyHunter>();
+        hunter.ArenaCentre = arenaCentre;
+        hunter.ArenaRadius = tuning.ArenaRadiusMetres;
+        hunter.StartDelaySeconds = index * 1.5f;
         var marker = enemy.AddComponent<MapMarker>();
         marker.markerColor = paint == Paints[3] ? Color.Rgb(235, 64, 52) : paint;
         marker.markerSize = 14f;

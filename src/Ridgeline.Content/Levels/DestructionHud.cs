@@ -29,6 +29,7 @@ public static class DestructionHud
         var panel = gp.MiniMap?.GetComponent<UiElement>()
             ?? throw new InvalidOperationException("the gameplay scene has no minimap panel to build the radar in");
         var map = panel.GameObject.AddComponent<MapCanvasController>();
+        map.rotateMap = true;
         map.radarDistance = 55f;
         map.maxRadarDistance = 120f;
         map.minimalOpacity = 0.35f;

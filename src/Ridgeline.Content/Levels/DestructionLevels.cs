@@ -34,7 +34,7 @@ public static class DestructionLevels
         for (int k = 0; k < arena.Enemies.Count; k++)
         {
             var (at, heading) = arena.Enemies[k];
-            DestructionEnemies.Build(level.Transform, k, frame.OnGround(at, 0.3f), frame.Heading(heading), arena.Tuning, bars[k]);
+            DestructionEnemies.Build(level.Transform, k, frame.OnGround(at, 0.3f), frame.Heading(heading), arena.Tuning, bars[k], frame.OnGround(arena.Centre));
         }
         level.SetActive(false);
         return new ModeLevelSlot(level, placeAt);

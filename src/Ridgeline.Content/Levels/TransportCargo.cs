@@ -45,6 +45,12 @@ public sealed class TransportCargo : Component
         float rear = hull.Center.Z - hull.Size.Z / 2f;
         TrailerBuilder.HitchTo(Trailer, body, new Vector3(0f, TrailerBuilder.HitchPoint.Y, rear - 0.15f));
         Load(Trailer);
+        // Pull the chase camera back and up so the load stays in view behind the vehicle.
+        if (gp!.cam != null)
+        {
+            gp.cam.Config.Distance = MathF.Max(gp.cam.Config.Distance, hull.Size.Z / 2f + TrailerBuilder.BedLength + TrailerBuilder.DrawbarLength + 6f);
+            gp.cam.Config.Height = MathF.Max(gp.cam.Config.Height, 4.5f);
+        }
     }
 
     /// <summary>Crates in two rows on the bed, from the front board back.</summary>

@@ -18,6 +18,8 @@ public static class BenchCases
         new BenchCase("render.main-menu.window", "< 16 ms per frame (median) at 1280x720", true, c => WindowedGameScene(c, "MainMenu")),
         new BenchCase("gameplay.checkpoint-level-10.window", "< 16.7 ms per frame (median), p99 < 25 ms at 1280x720", true, GameplayBench.Window),
         new BenchCase("gameplay.checkpoint-level-10.headless", ">= 20 x real time (median frame < 0.83 ms)", false, GameplayBench.Headless),
+        new BenchCase("gameplay.destruction-8-enemies.window", "< 16.7 ms per frame (median) at 1280x720", true, DestructionBench.Window),
+        new BenchCase("gameplay.destruction-8-enemies.headless", ">= 20 x real time (median frame < 0.83 ms)", false, DestructionBench.Headless),
     };
 
     private const int WarmupFrames = 60;

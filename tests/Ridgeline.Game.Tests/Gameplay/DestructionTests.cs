@@ -142,4 +142,35 @@ public sealed class DestructionTests
         Assert.Equal(1, game.Log.Count("Enemy length 0 level complete"));
         Assert.Equal(GamePlay.SlowMotionScale, Time.Scale);
     }
+
+    [Fact]
+    public void TheNpcSpawnerDropsItsCopiesOverItsAreaAsItsChildren()
+    {
+        using var game = new GameHarness();
+        var template = new Template("Npc", parent => new GameObject("Npc", parent));
+        var spawner = new GameObject("Spawner");
+        spawner.SetActive(false);
+        var generator = spawner.AddComponent<NpcGenerater>();
+        generator.NpcTemplate = template;
+        generator.NpcCount = 40;
+        spawner.SetActive(true);
+
+        Assert.Equal(40, spawner.Transform.ChildCount);
+        foreach (var npc in spawner.Transform.Children)
+        {
+            Assert.Equal("Npc" + Objects.CopySuffix, npc.Name);
+            Assert.InRange(npc.Position.X, -NpcGenerater.HalfWidth, NpcGenerater.HalfWidth);
+            Assert.InRange(npc.Position.Z, -NpcGenerater.HalfDepth, NpcGenerater.HalfDepth);
+            Assert.Equal(NpcGenerater.DropHeight, npc.Position.Y, 3);
+            Assert.Equal(0f, MathUtil.WrapSigned(npc.EulerAngles.X), 2);
+        }
+        Assert.True(spawner.Transform.Children.Select(c => c.EulerAngles.Y).Distinct().Count() > 30, "every NPC gets its own heading");
+
+        var bare = new GameObject("BareSpawner");
+        bare.SetActive(false);
+        bare.AddComponent<NpcGenerater>().NpcCount = 3;
+        bare.SetActive(true);
+        Assert.Equal(0, bare.Transform.ChildCount);
+        Assert.True(game.Log.Contains("no template is set"));
+    }
 }
