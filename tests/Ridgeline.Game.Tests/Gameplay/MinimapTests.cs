@@ -29,6 +29,7 @@ public sealed class MinimapTests
         using var game = new GameHarness();
         var gp = GameplayRun.Start(game, ModeCodes.Destruction, level: 0);
         var map = gp.MiniMap!.GetComponent<MapCanvasController>()!;
+        map.rotateMap = false;
         var enemy = gp.DestrctnLvls[0]!.GetComponentInChildren<AiCarDriver>()!.GameObject;
         enemy.GetComponent<Rigidbody>()!.IsKinematic = true;
         enemy.GetComponent<AiCarDriver>()!.Enabled = false;
@@ -45,6 +46,30 @@ public sealed class MinimapTests
         Assert.Equal(0f, icon.Position.X, 2);
         Assert.Equal(-rim * shareOfRim, icon.Position.Y, 1);
         Assert.Equal(opacity, icon.Opacity, 2);
+    }
+
+    [Fact]
+    public void TheTurningMapPutsWhatIsAheadOfTheVehicleAtTheTopAndKeepsTheArrowUpright()
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Destruction, level: 0);
+        var map = gp.MiniMap!.GetComponent<MapCanvasController>()!;
+        Assert.True(map.rotateMap);
+        var enemy = gp.DestrctnLvls[0]!.GetComponentInChildren<AiCarDriver>()!.GameObject;
+        enemy.GetComponent<Rigidbody>()!.IsKinematic = true;
+        enemy.GetComponent<AiCarDriver>()!.Enabled = false;
+        var car = GameplayRun.Car(gp);
+        car.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var ahead = car.Transform.Forward;
+        ahead.Y = 0f;
+        enemy.Transform.Position = car.Transform.Position + System.Numerics.Vector3.Normalize(ahead) * 30f;
+        game.Frames(2);
+
+        var icon = enemy.GetComponent<MapMarker>()!.markerImage!;
+        Assert.Equal(0f, icon.Position.X, 1);
+        Assert.True(icon.Position.Y < -20f, $"the marker ahead shows at {icon.Position}");
+        Assert.Equal(0f, map.mapArrow!.Rotation);
+        Assert.Equal(-map.Heading, map.innerMap!.Rotation, 2);
     }
 
     [Fact]
