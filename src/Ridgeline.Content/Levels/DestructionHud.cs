@@ -65,7 +65,7 @@ public static class DestructionHud
     {
         var canvas = new GameObject("EnemyHealth", level).AddComponent<Canvas>();
         canvas.KeyboardNavigation = false;
-        var column = UiKit.Panel(canvas, "EnemyColumn", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, 112f), new Vector2(236f, 20f + 34f * enemies),
+        var column = UiKit.Panel(canvas, "EnemyColumn", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.TopRowY + UiStyle.ButtonHeight + UiStyle.Gap), new Vector2(236f, 20f + 34f * enemies),
             Color.Rgb(12, 16, 22, 190));
         column.RaycastTarget = false;
         var bars = new Image[enemies];
