@@ -99,6 +99,8 @@ public sealed class HealthSystem : Component
             return;
         }
         if (Prefs.GetInt(StateKeys.ModeValue) != ModeCodes.Destruction) return;
+        // An enemy's own live object carries the tag, so its scan could never come back empty.
+        if (isEnemy && CompareTag(EnemyTag)) return;
         Enemy = GameObject.FindGameObjectsWithTag(EnemyTag);
         if (Enemy.Length != 0) return;
         Log.Info("Enemy length 0 level complete");
