@@ -7,7 +7,7 @@ namespace Ridgeline.Content.Templates.Vehicles;
 /// <summary>
 /// Builds a drivable vehicle from a <see cref="VehicleSpec"/>: a rigid body with box colliders around
 /// body and cabin, four ray-cast wheels with visual wheels that turn and steer, the low-poly body of
-/// its style, and a <see cref="CarDriveController"/> tuned from the spec. The origin of the vehicle
+/// its style, and a <see cref="CarDriveController"/> tuned from the vehicle's tuning record. The origin of the vehicle
 /// is on the ground under its centre, +Z forward; the springs are set so the body rests at the
 /// spec's ground clearance.
 /// </summary>

@@ -79,7 +79,7 @@ public sealed record VehicleSpec
     /// <summary>The reference jeep the handling tests drive.</summary>
     public static VehicleSpec Jeep { get; } = new();
 
-    /// <summary>The spec with impossible values replaced by the jeep's, each replacement logged.</summary>
+    /// <summary>The tuning record with impossible values replaced by the jeep's, each replacement logged.</summary>
     public VehicleSpec Validated()
     {
         var s = this;
