@@ -49,6 +49,8 @@ public static class DestructionEnemies
         var hunter = enemy.AddComponent<DestructionEnemyHunter>();
         hunter.ArenaCentre = arenaCentre;
         hunter.ArenaRadius = tuning.ArenaRadiusMetres;
+        hunter.RetreatSeconds = tuning.RetreatSeconds;
+        hunter.FallBackWhenPlayerHit = tuning.FallBackWhenPlayerHit;
         hunter.StartDelaySeconds = index * 1.5f;
         var marker = enemy.AddComponent<MapMarker>();
         marker.markerColor = paint == Paints[3] ? Color.Rgb(235, 64, 52) : paint;

@@ -18,6 +18,9 @@ public sealed class DestructionEnemyHunter : Component
     /// <summary>Seconds an enemy drives away after a contact before it hunts again.</summary>
     public float RetreatSeconds = 2.5f;
 
+    /// <summary>Whether a contact that cost the player also sends this enemy off, when it is the one at close quarters.</summary>
+    public bool FallBackWhenPlayerHit;
+
     /// <summary>The arena's centre on the ground and its radius, for the places to fall back to.</summary>
     public Vector3 ArenaCentre;
     public float ArenaRadius = 30f;
@@ -46,6 +49,8 @@ public sealed class DestructionEnemyHunter : Component
     /// <summary>How far beyond the player a hunting enemy aims, so it arrives at speed instead of easing off.</summary>
     public const float OvershootMetres = 15f;
     private float _lastHealth, _retreatLeft, _engaged;
+    private HealthSystem? _preyHealth;
+    private float _lastPreyHealth;
 
     protected override void Start()
     {
@@ -60,6 +65,8 @@ public sealed class DestructionEnemyHunter : Component
         }
         _prey = gp.Cars[vehicle]!.Transform;
         _lastHealth = _health?.AImaxHealth ?? 0f;
+        _preyHealth = _prey.Find(DestructionHud.PlayerHitBoxName)?.GameObject.GetComponent<HealthSystem>();
+        _lastPreyHealth = _preyHealth?.PlayermaxHealth ?? 0f;
         _fallBack = new GameObject(Name + "_FallBack", Transform.Parent).Transform;
         _fallBack.Position = Transform.Position;
         _chargePoint = new GameObject(Name + "_Charge", Transform.Parent).Transform;
@@ -73,6 +80,9 @@ public sealed class DestructionEnemyHunter : Component
         float health = _health != null && !_health.IsDestroyed ? _health.AImaxHealth : _lastHealth;
         bool hit = health < _lastHealth && health > 0f;
         _lastHealth = health;
+        float preyHealth = _preyHealth?.PlayermaxHealth ?? 0f;
+        bool struck = preyHealth < _lastPreyHealth;
+        _lastPreyHealth = preyHealth;
         if (!Hunting)
         {
             _retreatLeft -= Time.FixedDeltaTime;
@@ -90,7 +100,8 @@ public sealed class DestructionEnemyHunter : Component
         float distance = through.Length();
         _chargePoint!.Position = distance > CloseMetres * 2f ? _prey.Position + through / distance * OvershootMetres : _prey.Position;
         _engaged = Vector3.Distance(Transform.Position, _prey.Position) < CloseMetres ? _engaged + Time.FixedDeltaTime : 0f;
-        if (hit || _engaged > EngagedSeconds) FallBack();
+        bool close = distance < CloseMetres;
+        if (hit || (FallBackWhenPlayerHit && struck && close) || _engaged > EngagedSeconds) FallBack();
     }
 
     /// <summary>Drives off to the side of the arena away from the player for a while.</summary>

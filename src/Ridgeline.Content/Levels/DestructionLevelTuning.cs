@@ -9,9 +9,13 @@ namespace Ridgeline.Content.Levels;
 /// <param name="EnemyCruiseKmh">Speed the enemies keep below while they hunt.</param>
 /// <param name="EnemyThrottle">Highest throttle the enemies use, 0 to 1.</param>
 /// <param name="Crates">Concrete blocks standing about the arena, for cover and to squeeze enemies against.</param>
+/// <param name="RetreatSeconds">Seconds an enemy drives away after a contact before it hunts again.</param>
+/// <param name="FallBackWhenPlayerHit">Whether an enemy at close quarters also falls back after a contact that cost the player.</param>
 public sealed record DestructionLevelTuning(
     int Enemies,
     float ArenaRadiusMetres,
     float EnemyCruiseKmh,
     float EnemyThrottle,
-    int Crates);
+    int Crates,
+    float RetreatSeconds = 2.5f,
+    bool FallBackWhenPlayerHit = false);

@@ -12,7 +12,7 @@ public sealed class DestructionRammingTests
 {
     public static TheoryData<int, int> LevelsAndVehicles() => new()
     {
-        { 0, 0 }, { 1, 1 }, { 2, 2 }, { 3, 3 }, { 4, 4 }, { 5, 1 }, { 6, 0 }, { 7, 2 }, { 8, 4 },
+        { 0, 0 }, { 1, 1 }, { 2, 2 }, { 3, 3 }, { 4, 4 }, { 5, 1 }, { 6, 0 }, { 7, 2 }, { 8, 4 }, { 9, 0 },
     };
 
     [Theory]
