@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Content.Levels;
 using Ridgeline.Content.Scenes;
+using Ridgeline.Content.Templates;
 using Ridgeline.Engine;
 using Ridgeline.Game.Gameplay;
 using Ridgeline.Game.State;
@@ -76,11 +77,20 @@ public sealed class TransportTests
         Assert.Equal(CourseMarkers.FinishTag, gp.Transportatnendpoint[7]!.Transform.Find("Finish")!.GameObject.Tag);
     }
 
+    /// <summary>Every haul, each with another vehicle of the list, and the longest, roughest haul with all six.</summary>
+    public static TheoryData<int, int> LevelsAndVehicles()
+    {
+        var cases = new TheoryData<int, int>();
+        int last = TransportLevelTable.Count - 1;
+        for (int level = 0; level < last; level++)
+            cases.Add(level, level % VehicleCatalog.Count);
+        for (int vehicle = 0; vehicle < VehicleCatalog.Count; vehicle++)
+            cases.Add(last, vehicle);
+        return cases;
+    }
+
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(3, 2)]
-    [InlineData(6, 4)]
-    [InlineData(9, 0)]
+    [MemberData(nameof(LevelsAndVehicles))]
     public void ACarefulDriverHaulsTheLoadToTheDestination(int level, int vehicle)
     {
         using var game = new GameHarness();
