@@ -22,7 +22,7 @@ public static class CheckpointLevelBuilder
         var root = new GameObject("ChkPLevel_" + n, levelsParent);
 
         var start = new GameObject("ChkPStart_" + n, startsParent).Transform;
-        start.Position = RoadSurface(route, ground, 0) + new Vector3(0f, StartLift, 0f);
+        start.Position = StartPosition(route, ground);
         start.EulerAngles = new Vector3(0f, route.StartHeadingDegrees, 0f);
 
         var parent = new GameObject("Checkpoints_" + n, root.Transform);
@@ -76,6 +76,9 @@ public static class CheckpointLevelBuilder
         obj.SetActive(false);
         return obj;
     }
+
+    /// <summary>Where a level's vehicle is set down: above the road's first point.</summary>
+    public static Vector3 StartPosition(CheckpointRoute route, WorldGround ground) => RoadSurface(route, ground, 0) + new Vector3(0f, StartLift, 0f);
 
     private static Vector3 RoadSurface(CheckpointRoute route, WorldGround ground, int index) =>
         new(route.Road.Points[index].X, MathF.Max(route.Road.Heights[index], ground.HeightAt(route.Road.Points[index])), route.Road.Points[index].Y);

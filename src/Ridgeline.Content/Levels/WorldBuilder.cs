@@ -60,7 +60,11 @@ public static class WorldBuilder
         }
     }
 
-    public static void Scatter(WorldGround ground, int seed)
+    /// <summary>How far a scattered prop's foot stays from the edge of a road or a level's play area.</summary>
+    public const float RoadClearanceMetres = 12f, PlayAreaClearanceMetres = 4f;
+
+    /// <summary>Trees and rocks at random places from the seed, away from the roads, the ponds and, when given, the levels' play areas.</summary>
+    public static void Scatter(WorldGround ground, int seed, ModePlayAreas? keepClear = null)
     {
         var random = new Random(seed);
         var tuning = ground.Tuning;
@@ -70,7 +74,8 @@ public static class WorldBuilder
         for (int attempt = 0; attempt < (tuning.Trees + tuning.Rocks) * 8 && (trees < tuning.Trees || rocks < tuning.Rocks); attempt++)
         {
             var p = new Vector2(((float)random.NextDouble() * 2f - 1f) * limit, ((float)random.NextDouble() * 2f - 1f) * limit);
-            if (ground.DistanceToRoad(p) < 12f || ground.InPond(p, 6f)) continue;
+            if (ground.DistanceToRoad(p) < RoadClearanceMetres || ground.InPond(p, 6f)) continue;
+            if (keepClear != null && keepClear.Covers(p, PlayAreaClearanceMetres)) continue;
             float scale = 0.8f + (float)random.NextDouble() * 0.7f;
             if (trees < tuning.Trees) { Tree(root.Transform, ground.Surface(p), scale, trees++); continue; }
             Rock(root.Transform, ground.Surface(p), scale, (float)random.NextDouble() * 360f, rocks++);

@@ -30,11 +30,22 @@ public static class GamePlayScene
             Routes = CheckpointLevelTable.Levels.Select(l => CheckpointRoute.Plan(l, WorldTuning.GamePlay)).ToArray();
             FreeTracks = FreeDriveCourse.Tracks(WorldTuning.GamePlay.Seed, FreeTrackRadii);
             Ground = new WorldGround(WorldTuning.GamePlay, Routes.Select(r => r.Road).Concat(FreeTracks).ToArray());
+            Sites = Enumerable.Range(0, ParkingLevels.Count)
+                .Select(n => Routes[n % Routes.Length])
+                .Select(r => new ModeLevelSite(CheckpointLevelBuilder.StartPosition(r, Ground), r.StartHeadingDegrees))
+                .ToArray();
+            PlayAreas = new ModePlayAreas(Sites, Routes.Select(r => r.Road).ToArray(), Ground);
         }
 
         public CheckpointRoute[] Routes { get; }
         public IReadOnlyList<RoadPath> FreeTracks { get; }
         public WorldGround Ground { get; }
+
+        /// <summary>Where level n of parking, destruction and transportation is built: at the start of checkpoint level n's course.</summary>
+        public ModeLevelSite[] Sites { get; }
+
+        /// <summary>The ground those levels play on, which the scattered props keep clear of.</summary>
+        public ModePlayAreas PlayAreas { get; }
     }
 
     public static Layout Plan => SharedLayout.Value;
@@ -45,7 +56,7 @@ public static class GamePlayScene
         WorldBuilder.Sky();
         WorldBuilder.Ground(layout.Ground);
         WorldBuilder.Ponds(layout.Ground);
-        WorldBuilder.Scatter(layout.Ground, WorldTuning.GamePlay.Seed + 100);
+        WorldBuilder.Scatter(layout.Ground, WorldTuning.GamePlay.Seed + 100, layout.PlayAreas);
 
         var gp = new GameObject("GamePlay").AddComponent<GamePlay>();
         var director = new GameObject("CutsceneEnd").AddComponent<cutscenEnd>();
@@ -121,9 +132,7 @@ public static class GamePlayScene
     /// <summary>The levels of parking, destruction and transportation: their slots, built at the checkpoint starts' sites.</summary>
     private static void OtherModes(GamePlay gp, Layout layout)
     {
-        var sites = Enumerable.Range(0, ParkingLevels.Count)
-            .Select(n => new ModeLevelSite(gp.ChkPVLvlPosition[n % gp.ChkPVLvlPosition.Length]!.Position, layout.Routes[n % layout.Routes.Length].StartHeadingDegrees))
-            .ToArray();
+        var sites = layout.Sites;
 
         var parking = Slots("ParkModelvls", "ParkModeLvlPstn", ParkingLevels.Count, (n, l, s) => ParkingLevels.Build(n, sites[n], l, s));
         gp.ParkModelvls = parking.Select(p => (GameObject?)p.Root).ToArray();
