@@ -5,11 +5,17 @@ namespace Ridgeline.Platform.Vehicles;
 
 /// <summary>
 /// The chase camera of the vehicle package: trails the target car smoothly from behind, turns with
-/// it a little later, never sinks into the terrain or behind a hill between it and the car, and
-/// shakes a little when the car lands hard or hits a bump.
+/// it a little later, and shakes a little when the car lands hard or hits a bump. It keeps the car in
+/// view: where solid scenery (a wall, a block, a hill) stands between the car and the camera's place,
+/// the camera comes in in front of it, rising a little to look down on the car, and eases back out once the view is clear;
+/// it never sinks into the ground. Only scenery counts: triggers and bodies that move (other cars,
+/// crates, the car's own trailer) are looked through, so passing traffic does not shake the view.
 /// </summary>
 public sealed class CarCamera : Component
 {
+    /// <summary>Moving bodies one sight line looks through before it gives up and counts as clear.</summary>
+    private const int MaxBodiesLookedThrough = 8;
+
     public CarDriveController? Target;
 
     public CarCameraConfig Config = new();
@@ -19,6 +25,8 @@ public sealed class CarCamera : Component
 
     private float _heading;
     private bool _placed;
+    private Vector3 _free;
+    private float _reach = 1f;
     private float _shake;
     private float _lastVertical;
     private int _shakeSeed = 1;
@@ -37,28 +45,35 @@ public sealed class CarCamera : Component
         var c = Config ?? new CarCameraConfig();
         float dt = Time.DeltaTime;
         var t = car.Transform;
+        var carPos = t.Position;
         var fwd = t.Forward;
         float carHeading = MathF.Atan2(fwd.X, fwd.Z);
         if (car.ForwardSpeed < -2f) carHeading += MathF.PI; // look ahead when reversing fast
-        var focus = t.Position + Vector3.UnitY * c.LookHeight;
+        var focus = carPos + Vector3.UnitY * c.LookHeight;
 
         bool jump = !_placed;
         if (jump) _heading = carHeading;
         else _heading += MathUtil.WrapSigned((carHeading - _heading) * MathUtil.Rad2Deg) * MathUtil.Deg2Rad * MathUtil.Damp(c.RotationDamping, dt);
         var back = new Vector3(-MathF.Sin(_heading), 0, -MathF.Cos(_heading));
-        var wanted = t.Position + back * c.Distance + Vector3.UnitY * c.Height;
-        var pos = jump ? wanted : Vector3.Lerp(Transform.Position, wanted, MathUtil.Damp(c.PositionDamping, dt));
+        var wanted = carPos + back * c.Distance + Vector3.UnitY * c.Height;
+        // The free chase place follows on its own, so coming in for scenery does not drag it along.
+        _free = jump ? wanted : Vector3.Lerp(_free, wanted, MathUtil.Damp(c.PositionDamping, dt));
         _placed = true;
+        var body = car.Body;
 
-        // Keep a clear line to the car: move in front of whatever is in the way.
+        // Scenery between the car and the camera: come in in front of it (and up) at once, ease back out slowly.
+        float reach = ClearReach(carPos, focus, _free, c, body);
+        _reach = jump || reach < _reach ? reach : _reach + (reach - _reach) * MathUtil.Damp(c.PullOutRate, dt);
+        var flat = new Vector3(_free.X - carPos.X, 0f, _free.Z - carPos.Z);
+        var pos = carPos + flat * _reach + Vector3.UnitY * (_free.Y - carPos.Y + (1f - _reach) * c.PullInLift);
+
+        // Still no clear line from the look point (the crest of a hill, something overhead): move along it.
         var toCam = pos - focus;
         float len = toCam.Length();
-        var body = car.Body;
-        if (len > 0.1f && Physics.Raycast(focus, toCam / len, out var block, len, ObstacleLayers, body))
+        if (len > 0.1f && SceneryHit(focus, toCam / len, len, body, out var block))
             pos = focus + toCam / len * MathF.Max(0.5f, block.Distance - 0.3f);
         // And above the ground.
-        if (Physics.Raycast(pos + Vector3.UnitY * 50f, -Vector3.UnitY, out var ground, 60f, ObstacleLayers, body)
-            && pos.Y < ground.Point.Y + c.GroundClearance)
+        if (SceneryHit(pos + Vector3.UnitY * 50f, -Vector3.UnitY, 60f, body, out var ground) && pos.Y < ground.Point.Y + c.GroundClearance)
             pos.Y = ground.Point.Y + c.GroundClearance;
 
         // A jolt in the car's vertical speed shakes the view a little.
@@ -69,6 +84,59 @@ public sealed class CarCamera : Component
 
         Transform.Position = pos + offset;
         Transform.LookAt(focus + offset * 0.5f);
+    }
+
+    /// <summary>
+    /// The share (up to 1) of the camera's ground-plane distance from the car that is clear of scenery
+    /// on both sight lines: from the look point, and from low on the car's body, where a wall lower than
+    /// the look point still hides the car. The ground counts on the upper line only; the lower one
+    /// meets it whenever the road rises behind the car, which the upper line and the ground rule handle.
+    /// </summary>
+    private float ClearReach(Vector3 carPos, Vector3 focus, Vector3 camera, CarCameraConfig c, Rigidbody? body)
+    {
+        var flat = new Vector3(camera.X - carPos.X, 0f, camera.Z - carPos.Z);
+        float distance = flat.Length();
+        if (distance <= c.MinObstacleDistance) return 1f;
+        var away = flat / distance;
+        float reach = 1f;
+        reach = MathF.Min(reach, SightLineReach(focus, camera, carPos, away, distance, c, body, groundBlocks: true));
+        reach = MathF.Min(reach, SightLineReach(carPos + Vector3.UnitY * c.LowSightHeight, camera, carPos, away, distance, c, body, groundBlocks: false));
+        return reach;
+    }
+
+    private float SightLineReach(Vector3 from, Vector3 camera, Vector3 carPos, Vector3 away, float distance, CarCameraConfig c, Rigidbody? body,
+        bool groundBlocks)
+    {
+        var line = camera - from;
+        float len = line.Length();
+        if (len < 0.1f || !SceneryHit(from, line / len, len, body, out var hit)) return 1f;
+        if (!groundBlocks && hit.Collider is TerrainCollider) return 1f;
+        float along = Vector3.Dot(hit.Point - carPos, away) - c.ObstacleMargin;
+        return Math.Clamp(along / distance, c.MinObstacleDistance / distance, 1f);
+    }
+
+    /// <summary>
+    /// The nearest solid collider with no rigid body (scenery) along the ray, looking through triggers,
+    /// the car itself and every other body. <see cref="RaycastHit.Distance"/> is from <paramref name="origin"/>.
+    /// </summary>
+    private bool SceneryHit(Vector3 origin, Vector3 dir, float maxDistance, Rigidbody? own, out RaycastHit hit)
+    {
+        float travelled = 0f;
+        var ignore = own;
+        for (int i = 0; i < MaxBodiesLookedThrough && travelled < maxDistance; i++)
+        {
+            if (!Physics.Raycast(origin + dir * travelled, dir, out hit, maxDistance - travelled, ObstacleLayers, ignore)) return false;
+            if (hit.Rigidbody == null)
+            {
+                hit = hit with { Distance = travelled + hit.Distance };
+                return true;
+            }
+            // A moving body: carry on from where the ray met it, looking through it.
+            ignore = hit.Rigidbody;
+            travelled += hit.Distance;
+        }
+        hit = default;
+        return false;
     }
 
     /// <summary>A repeatable jitter in -1..1 (no shared random source, so replays stay the same).</summary>

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Game.Tests.Harness;
+using Ridgeline.Platform.Vehicles;
+using Xunit;
+
+namespace Ridgeline.Game.Tests.Vehicles;
+
+/// <summary>
+/// The chase camera behind a jeep standing still, with something placed across the view between the
+/// jeep and the camera's place 7 m behind it: only solid scenery brings the camera in.
+/// </summary>
+[Collection(GameTestCollection.Name)]
+public sealed class CarCameraTests
+{
+    public enum Obstacle { None, LowWall, TallWall, Trigger, LooseBody }
+
+    private sealed class Fixture : IDisposable
+    {
+        public Fixture(Obstacle obstacle)
+        {
+            using (Track.Game.Runtime.Lifecycle.BeginBuild())
+            {
+                Camera = new GameObject("ChaseCamera").AddComponent<CarCamera>();
+                if (obstacle != Obstacle.None) Blocker = Build(obstacle);
+            }
+            Camera.SetTarget(Track.Car);
+            Track.Seconds(2f);
+        }
+
+        public VehicleTestTrack Track { get; } = new();
+        public CarCamera Camera { get; }
+        public GameObject? Blocker { get; }
+
+        /// <summary>The camera's distance from the jeep on the ground plane.</summary>
+        public float Reach
+        {
+            get
+            {
+                var d = Camera.Transform.Position - Track.Car.Transform.Position;
+                return new Vector2(d.X, d.Z).Length();
+            }
+        }
+
+        /// <summary>How far behind the jeep's centre the near face of the obstacle stands.</summary>
+        public static float NearFace(Obstacle obstacle) => obstacle == Obstacle.LowWall ? 2.5f : 4f;
+
+        /// <summary>A slab across the view behind the jeep (which faces +Z and stands at the origin).</summary>
+        private static GameObject Build(Obstacle obstacle)
+        {
+            // An arena wall: higher than the ground under the camera's look point, lower than the line
+            // from that point to the camera, and close behind the jeep, so it hides the jeep's body.
+            float height = obstacle == Obstacle.LowWall ? 1.5f : 5f;
+            var slab = new GameObject(obstacle.ToString());
+            slab.Transform.Position = new Vector3(0f, height / 2f, -NearFace(obstacle) - 0.5f);
+            var box = slab.AddComponent<BoxCollider>();
+            box.Size = new Vector3(12f, height, 1f);
+            if (obstacle == Obstacle.Trigger) box.IsTrigger = true;
+            if (obstacle == Obstacle.LooseBody) slab.AddComponent<Rigidbody>().Mass = 400f;
+            return slab;
+        }
+
+        public void Dispose() => Track.Dispose();
+    }
+
+    [Theory]
+    [InlineData(Obstacle.LowWall)]
+    [InlineData(Obstacle.TallWall)]
+    public void SolidSceneryBringsTheCameraInFrontOfIt(Obstacle obstacle)
+    {
+        using var f = new Fixture(obstacle);
+        Assert.InRange(f.Reach, 1f, Fixture.NearFace(obstacle) - 0.2f);
+        // It keeps its height (and rises), looking down on the jeep rather than into it.
+        Assert.True(f.Camera.Transform.Position.Y > f.Track.Car.Transform.Position.Y + 2.4f, $"camera at {f.Camera.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(Obstacle.None)]
+    [InlineData(Obstacle.Trigger)]
+    [InlineData(Obstacle.LooseBody)]
+    public void TriggersAndMovingBodiesDoNotMoveTheCamera(Obstacle obstacle)
+    {
+        using var f = new Fixture(obstacle);
+        Assert.InRange(f.Reach, 6.8f, 7.2f);
+    }
+
+    [Fact]
+    public void TheCameraEasesBackOutWhenTheWallGoes()
+    {
+        using var f = new Fixture(Obstacle.LowWall);
+        float pulledIn = f.Reach;
+        f.Blocker!.SetActive(false);
+        f.Track.Steps(3);
+        Assert.InRange(f.Reach, pulledIn + 0.01f, 6.5f); // on its way out, not snapped back
+        f.Track.Seconds(4f);
+        Assert.InRange(f.Reach, 6.8f, 7.2f);
+    }
+}
