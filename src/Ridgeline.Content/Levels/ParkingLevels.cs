@@ -47,6 +47,23 @@ public static class ParkingLevels
         return new ModeLevelSlot(level, placeAt);
     }
 
+    /// <summary>
+    /// The intro flight over a parking level: from high over its bay, down past the side of the
+    /// corridor (the side it does not bend to), to behind the vehicle at the start, looking at the vehicle.
+    /// </summary>
+    public static IntroFlyoverPath IntroPath(int number, ModeLevelSite site)
+    {
+        var frame = new LevelFrame(site, GamePlayScene.Plan.Ground);
+        var bay = ParkingCourse.Plan(ParkingLevelTable.Levels[number]).BayCentre;
+        float side = bay.X > 0f ? -1f : 1f;
+        return new IntroFlyoverPath(new[]
+        {
+            frame.OnGround(bay, 35f),
+            frame.OnGround(new Vector2(bay.X + side * 14f, bay.Y * 0.5f), 16f),
+            frame.OnGround(new Vector2(0f, -12f), 6f),
+        }, site.Position + Vector3.UnitY);
+    }
+
     /// <summary>Gives every vehicle of the scene the parking rule.</summary>
     public static void EquipVehicles(GamePlay gp)
     {

@@ -3,6 +3,7 @@ using Ridgeline.Content.Levels;
 using Ridgeline.Engine;
 using Ridgeline.Game.Flow;
 using Ridgeline.Game.Gameplay;
+using Ridgeline.Game.State;
 
 namespace Ridgeline.Content.Scenes;
 
@@ -169,8 +170,9 @@ public static class GamePlayScene
         var parkCam = new GameObject("ParkModeCam");
         parkCam.AddComponent<Camera>().Depth = 5;
         var flyover = parkCam.AddComponent<IntroFlyover>();
-        flyover.Waypoints = new[] { sites[0].Position + new Vector3(0f, 40f, -40f), sites[0].Position + new Vector3(0f, 6f, -12f) };
-        flyover.Focus = sites[0].Position;
+        flyover.LevelPaths = Enumerable.Range(0, ParkingLevels.Count).Select(n => ParkingLevels.IntroPath(n, sites[n])).ToArray();
+        flyover.LevelKey = StateKeys.PkSelectedLevel;
+        (flyover.Waypoints, flyover.Focus) = (flyover.LevelPaths[0].Waypoints, flyover.LevelPaths[0].Focus);
         flyover.Duration = 4f;
         parkCam.SetActive(false);
         gp.ParkModeCam = parkCam;

@@ -7,7 +7,8 @@ namespace Ridgeline.Game.Gameplay;
 /// The animation of an intro camera: flies its object through <see cref="Waypoints"/> over
 /// <see cref="Duration"/> seconds of game time while looking at <see cref="Focus"/>, offers Skip
 /// after <see cref="SkipOfferedAfter"/> seconds and ends the intro at the end. Each activation plays
-/// it from the beginning.
+/// it from the beginning. An intro shared by a mode's levels gets one path per level in
+/// <see cref="LevelPaths"/> and flies the one of the level stored under <see cref="LevelKey"/>.
 /// </summary>
 public sealed class IntroFlyover : Component
 {
@@ -15,6 +16,12 @@ public sealed class IntroFlyover : Component
     public Vector3 Focus;
     public float Duration = 6f;
     public float SkipOfferedAfter = 0.5f;
+
+    /// <summary>A path per level, by level number; empty to fly <see cref="Waypoints"/> for every level.</summary>
+    public IntroFlyoverPath[] LevelPaths = Array.Empty<IntroFlyoverPath>();
+
+    /// <summary>The preference holding the chosen level's number, for <see cref="LevelPaths"/>.</summary>
+    public string? LevelKey;
 
     /// <summary>The intro-end component the animation calls.</summary>
     public cutscenEnd? Director;
@@ -28,7 +35,21 @@ public sealed class IntroFlyover : Component
         _elapsed = 0f;
         _skipOffered = false;
         _ended = false;
+        ChooseLevelPath();
         Pose(0f);
+    }
+
+    private void ChooseLevelPath()
+    {
+        if (LevelPaths.Length == 0 || LevelKey == null) return;
+        int level = Prefs.GetInt(LevelKey);
+        if (level < 0 || level >= LevelPaths.Length)
+        {
+            Log.Warning($"IntroFlyover on '{Name}': level {level} (from '{LevelKey}') has no path of the {LevelPaths.Length}; flying the first.");
+            level = 0;
+        }
+        Waypoints = LevelPaths[level].Waypoints;
+        Focus = LevelPaths[level].Focus;
     }
 
     protected override void Update()

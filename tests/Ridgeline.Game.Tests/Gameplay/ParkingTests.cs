@@ -9,7 +9,7 @@ using Xunit;
 
 namespace Ridgeline.Game.Tests.Gameplay;
 
-/// <summary>Parking through the real gameplay scene: driving every level into its bay, barriers, water.</summary>
+/// <summary>Parking through the real gameplay scene: the intro flight, driving every level into its bay, barriers, water.</summary>
 [Collection(GameTestCollection.Name)]
 public sealed class ParkingTests
 {
@@ -40,6 +40,45 @@ public sealed class ParkingTests
         at.Y = GamePlayScene.Plan.Ground.HeightAt(new Vector2(at.X, at.Z));
         GameplayRun.Teleport(gp, at, MathF.Atan2(-outward.X, -outward.Z) * 180f / MathF.PI);
         game.Frames(3);
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+
+    /// <summary>The ground-plane place of a level's bay.</summary>
+    private static Vector2 BayOf(GamePlay gp, int level) => Flat(gp.ParkModelvls[level]!.Transform.Find("Pad")!.Position);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void TheIntroFliesOverTheChosenLevelAndEndsBehindTheVehicle(int level)
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Parking, level);
+        var intro = gp.ParkModeCam!;
+        var path = new List<Vector3>();
+        game.Until(() =>
+        {
+            if (!intro.ActiveInHierarchy) return true;
+            path.Add(intro.Transform.Position);
+            return false;
+        }, 6f, "the parking intro's end");
+        Assert.True(gp.Drv_Cam!.ActiveInHierarchy);
+
+        var bay = BayOf(gp, level);
+        float overBay = path.Min(p => Vector2.Distance(Flat(p), bay));
+        Assert.True(overBay < 6f, $"level {level}: the flight came no nearer than {overBay:0.0} m to the level's bay");
+        Assert.True(path.Max(p => p.Y) > GamePlayScene.Plan.Ground.HeightAt(bay) + 20f, "the flight never rose high over the level");
+        if (level != 0)
+        {
+            var firstBay = BayOf(gp, 0);
+            Assert.True(path.All(p => Vector2.Distance(Flat(p), firstBay) > 30f), $"level {level}: the flight passed over the first level");
+        }
+
+        var car = GameplayRun.Car(gp).Transform;
+        var end = path[^1] - car.Position;
+        Assert.InRange(Vector3.Dot(end, car.Forward), -15f, -8f);
+        Assert.InRange(end.Y, 3f, 9f);
     }
 
     public static TheoryData<int, int> LevelsAndVehicles() => new()
