@@ -11,14 +11,26 @@ namespace Ridgeline.Content.Levels;
 /// On a transportation level: when the level starts, hitches the player's vehicle's trailer (the
 /// controller's Trolly entry, which it has just activated) behind the vehicle and loads it with
 /// loose crates, each carrying the goods rule; a crate that slides off and touches the ground is lost.
+/// The vehicle and trailer are set down from a little above the road, so the load rides strapped in
+/// its places until the trailer has stopped bouncing from that drop; from then on it is loose.
 /// </summary>
 public sealed class TransportCargo : Component
 {
-    public const float CrateSize = 0.6f;
+    /// <summary>A crate's width and depth, and its height: a little taller than wide, so a hard lean tips it over the low boards.</summary>
+    public const float CrateSize = 0.6f, CrateHeight = 0.8f;
     public const float CrateMass = 35f;
 
-    /// <summary>Height of the trailer's load floor (the top of its bed collider) in the trailer's frame.</summary>
-    public const float BedTop = 1.0f;
+    /// <summary>Longest time the load rides strapped while the trailer settles after the level starts.</summary>
+    public const float SettleSecondsMax = 3f;
+
+    /// <summary>How long the trailer must keep still (vertical speed below <see cref="SettledSpeed"/>) before the load is let go.</summary>
+    public const float SettleSecondsMin = 0.3f;
+
+    /// <summary>Vertical speed in metres per second below which the trailer counts as keeping still.</summary>
+    public const float SettledSpeed = 0.15f;
+
+    /// <summary>A strapped crate moved further than this from its place by anything else is let go at once.</summary>
+    public const float StrapSlackMetres = 0.5f;
 
     /// <summary>Crates to load.</summary>
     public int Goods = 4;
@@ -26,6 +38,13 @@ public sealed class TransportCargo : Component
     /// <summary>The hitched trailer and its load, once the level has started.</summary>
     public GameObject? Trailer;
     public List<GameObject> Crates = new();
+
+    /// <summary>Whether the load is still strapped in its places on the bed.</summary>
+    public bool Strapped { get; private set; }
+
+    private readonly List<Vector3> _places = new();
+    private readonly List<bool> _slipped = new();
+    private float _strappedFor, _stillFor;
 
     protected override void Start()
     {
@@ -45,6 +64,7 @@ public sealed class TransportCargo : Component
         float rear = hull.Center.Z - hull.Size.Z / 2f;
         TrailerBuilder.HitchTo(Trailer, body, new Vector3(0f, TrailerBuilder.HitchPoint.Y, rear - 0.15f));
         Load(Trailer);
+        Strapped = Crates.Count > 0;
         // Pull the chase camera back and up so the load stays in view behind the vehicle.
         if (gp!.cam != null)
         {
@@ -61,17 +81,49 @@ public sealed class TransportCargo : Component
             float x = (i % 2 == 0 ? -1f : 1f) * (CrateSize / 2f + 0.08f);
             float z = TrailerBuilder.BedLength / 2f - 0.2f - CrateSize / 2f - (i / 2) * (CrateSize + 0.1f);
             var crate = new GameObject("Goods_" + i.ToString(CultureInfo.InvariantCulture), Transform);
-            crate.Transform.Position = trailer.Transform.TransformPoint(new Vector3(x, BedTop + CrateSize / 2f + 0.02f, z));
+            var place = new Vector3(x, TrailerBuilder.BedTop + CrateHeight / 2f + 0.02f, z);
+            crate.Transform.Position = trailer.Transform.TransformPoint(place);
             crate.Transform.Rotation = trailer.Transform.Rotation;
-            crate.Transform.LocalScale = new Vector3(CrateSize);
+            crate.Transform.LocalScale = new Vector3(CrateSize, CrateHeight, CrateSize);
             var renderer = crate.AddComponent<MeshRenderer>();
             renderer.Mesh = Mesh.Cube;
             renderer.Color = i % 2 == 0 ? Color.Rgb(196, 140, 70) : Color.Rgb(170, 116, 56);
             var rb = crate.AddComponent<Rigidbody>();
             rb.Mass = CrateMass;
-            crate.AddComponent<BoxCollider>().Friction = 0.55f;
+            // Plain boards like the bed's: a pair of surfaces grips with the larger friction of the two.
+            crate.AddComponent<BoxCollider>().Friction = TrailerBuilder.PlankFriction;
             crate.AddComponent<goods>();
             Crates.Add(crate);
+            _places.Add(place);
+            _slipped.Add(false);
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!Strapped || Trailer == null) return;
+        var bed = Trailer.GetComponent<Rigidbody>();
+        if (bed == null) { Strapped = false; return; }
+        float step = Time.FixedDeltaTime;
+        _strappedFor += step;
+        _stillFor = MathF.Abs(bed.Velocity.Y) < SettledSpeed ? _stillFor + step : 0f;
+        if (_strappedFor >= SettleSecondsMax || _stillFor >= SettleSecondsMin)
+        {
+            Strapped = false;
+            return;
+        }
+        // Hold each crate in its place, moving with the bed, unless something else has moved it away.
+        for (int i = 0; i < Crates.Count; i++)
+        {
+            var crate = Crates[i];
+            var body = crate.GetComponent<Rigidbody>();
+            if (_slipped[i] || body == null) continue;
+            var place = Trailer.Transform.TransformPoint(_places[i]);
+            if (Vector3.Distance(crate.Transform.Position, place) > StrapSlackMetres) { _slipped[i] = true; continue; }
+            crate.Transform.Position = place;
+            crate.Transform.Rotation = Trailer.Transform.Rotation;
+            body.Velocity = bed.GetPointVelocity(place);
+            body.AngularVelocity = bed.AngularVelocity;
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Content.Levels;
 using Ridgeline.Content.Scenes;
 using Ridgeline.Content.Templates;
+using Ridgeline.Content.Templates.Vehicles;
 using Ridgeline.Engine;
 using Ridgeline.Game.Gameplay;
 using Ridgeline.Game.State;
@@ -49,6 +50,56 @@ public sealed class TransportTests
         Assert.Equal(4, gp.count);
         Assert.True(gp.isshowed);
         Assert.True(gp.LvlFailed!.ActiveSelf);
+    }
+
+    private static Vector3 OnTrailer(GameObject trailer, GameObject crate) =>
+        Vector3.Transform(crate.Transform.Position - trailer.Transform.Position, Quaternion.Inverse(trailer.Transform.Rotation));
+
+    [Fact]
+    public void TheLoadRestsOnTheDrawnBedAndTheSideBoardsStopASlidingCrate()
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Transportation, level: 5);
+        var cargo = Cargo(gp, 5);
+        var trailer = cargo.Trailer!;
+        game.Seconds(4f);
+        Assert.False(cargo.Strapped);
+        var bed = trailer.Transform.Find("Bed")!;
+        float drawnTop = bed.LocalPosition.Y + bed.LocalScale.Y / 2f;
+        foreach (var crate in cargo.Crates)
+        {
+            float bottom = OnTrailer(trailer, crate).Y - crate.Transform.LocalScale.Y / 2f;
+            Assert.True(MathF.Abs(bottom - drawnTop) < 0.03f, $"{crate.Name} rests {bottom - drawnTop:F2} m off the drawn bed");
+        }
+
+        // Shove the front crates sideways towards each side board.
+        var across = Vector3.Transform(Vector3.UnitX, trailer.Transform.Rotation);
+        for (int i = 0; i < 2; i++)
+            cargo.Crates[i].GetComponent<Rigidbody>()!.Velocity = across * (i % 2 == 0 ? -2.4f : 2.4f);
+        game.Seconds(2f);
+        for (int i = 0; i < 2; i++)
+        {
+            var local = OnTrailer(trailer, cargo.Crates[i]);
+            Assert.True(MathF.Abs(local.X) < TrailerBuilder.BedWidth / 2f, $"{cargo.Crates[i].Name} slid off the side to x {local.X:F2}");
+            Assert.True(MathF.Abs(local.X) > 0.45f, $"{cargo.Crates[i].Name} did not slide (x {local.X:F2})");
+        }
+        Assert.Equal(0, gp.count);
+    }
+
+    /// <summary>Level 10 starts on a slope, where the drop onto the road once bounced a crate off before the player moved.</summary>
+    [Fact]
+    public void SettingTheRigDownLosesNothingAndThenTheLoadIsLoose()
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Transportation, level: 9);
+        var cargo = Cargo(gp, 9);
+        Assert.True(cargo.Strapped);
+        var line = TransportationLevels.Route(GamePlayScene.Plan.Routes[9].Road, TransportLevelTable.Levels[9].RouteMetres)
+            .Skip(1).Select(p => GamePlayScene.Plan.Ground.Surface(p)).ToList();
+        new ParkingAutopilot(GameplayRun.Driver(gp), line, cruiseMetresPerSecond: 6f).DriveUntil(game, () => false, maxSeconds: 4f);
+        Assert.False(cargo.Strapped);
+        Assert.Equal(0, gp.count);
+        Assert.All(cargo.Crates, c => Assert.True(MathF.Abs(OnTrailer(cargo.Trailer!, c).X) < TrailerBuilder.BedWidth / 2f, $"{c.Name} is off the bed"));
     }
 
     [Fact]
