@@ -8,7 +8,8 @@ namespace Ridgeline.Content.Levels;
 /// <summary>
 /// The transportation levels of the gameplay scene. Each level hauls a loaded trailer along the road
 /// of the checkpoint course that starts at the same place, over logs lying across it, to a
-/// destination with a green finish gate (tag "complete"), which the vehicle's arrow points at.
+/// destination with a green finish gate (tag "complete"), which the vehicle's arrow points at; the
+/// cargo counter on the screen shows the goods still on board.
 /// </summary>
 public static class TransportationLevels
 {
@@ -34,6 +35,7 @@ public static class TransportationLevels
         gate.SetActive(true);
         Logs(level.Transform, ground, route, tuning);
         level.AddComponent<TransportCargo>().Goods = tuning.Goods;
+        TransportHud.Counter(level.Transform, tuning.Goods);
         level.SetActive(false);
         return new ModeLevelSlot(level, placeAt, destination);
     }

@@ -123,11 +123,14 @@ public sealed partial class GamePlay
 
     public void FuelRefill() => refilling();
 
+    /// <summary>Goods items a transportation level can lose; one more fails it.</summary>
+    public const int LostGoodsTolerated = 3;
+
     /// <summary>A goods item fell off the trailer; the fourth lost item fails the level.</summary>
     public void goodscount()
     {
         count++;
-        if (count > 3) Lvlfailed();
+        if (count > LostGoodsTolerated) Lvlfailed();
     }
 
     public void Fuelnotice() => SceneSetup.Required(FuelNotice, nameof(FuelNotice), this).SetActive(true);

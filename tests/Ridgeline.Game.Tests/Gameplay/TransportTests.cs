@@ -28,28 +28,48 @@ public sealed class TransportTests
         body.AngularVelocity = Vector3.Zero;
     }
 
+    /// <summary>Level 3 loads five crates; the counter shows those on board and warns once one more loss would fail.</summary>
     [Fact]
-    public void ThreeLostGoodsAreToleratedAndTheFourthFailsTheLevel()
+    public void ThreeLostGoodsAreToleratedAndTheFourthFailsTheLevelWhileTheCargoCounterFollows()
     {
         using var game = new GameHarness();
         var gp = GameplayRun.Start(game, ModeCodes.Transportation, level: 2);
         var cargo = Cargo(gp, 2);
+        var counter = gp.TransportationLevels[2]!.GetComponentInChildren<CargoCounter>()!;
         Assert.Equal(TransportLevelTable.Levels[2].Goods, cargo.Crates.Count);
+        Assert.True(counter.Count!.GameObject.ActiveInHierarchy);
         game.Seconds(1.5f);
         Assert.Equal(0, gp.count);
+        string unchanged = counter.Count.Text;
+        game.Frames(5);
+        Assert.Same(unchanged, counter.Count.Text);
+
+        var expected = new[] { ("5/5", false), ("4/5", false), ("3/5", false), ("2/5", true), ("1/5", true) };
         var at = GameplayRun.Car(gp).Transform.Position;
-        for (int i = 0; i < 3; i++)
+        for (int lost = 0; lost <= 4; lost++)
         {
-            Drop(cargo.Crates[i], at, 8f + 2f * i, 1.5f);
-            game.Seconds(1.5f);
+            if (lost > 0)
+            {
+                Drop(cargo.Crates[lost - 1], at, 6f + 2.5f * lost, 1.5f);
+                game.Seconds(1.5f);
+            }
+            Assert.Equal(lost, gp.count);
+            Assert.Equal("CARGO", game.TextOf("CargoCaption"));
+            Assert.Equal(expected[lost].Item1, counter.Count.Text);
+            Assert.Equal(expected[lost].Item2, counter.Background!.Color == CargoCounter.WarningFill);
+            Assert.Equal(lost > 3, gp.isshowed);
         }
-        Assert.Equal(3, gp.count);
-        Assert.False(gp.isshowed);
-        Drop(cargo.Crates[3], at, 16f, 1.5f);
-        game.Seconds(1.5f);
-        Assert.Equal(4, gp.count);
-        Assert.True(gp.isshowed);
         Assert.True(gp.LvlFailed!.ActiveSelf);
+    }
+
+    [Fact]
+    public void OnlyTransportationShowsTheCargoCounter()
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Checkpoint, level: 2);
+        game.Seconds(0.5f);
+        Assert.DoesNotContain(game.Runtime.Objects.All, o => o.GetComponent<CargoCounter>() != null && o.ActiveInHierarchy);
+        Assert.NotNull(gp.TransportationLevels[2]!.GetComponentInChildren<CargoCounter>(includeInactive: true));
     }
 
     private static Vector3 OnTrailer(GameObject trailer, GameObject crate) =>
