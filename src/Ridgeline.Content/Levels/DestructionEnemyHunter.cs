@@ -10,7 +10,8 @@ namespace Ridgeline.Content.Levels;
 /// On an enemy vehicle of a destruction arena: sets its AI driver on the player's vehicle, and after
 /// every contact, or after a moment of shoving at close quarters, sends it off across the arena
 /// before it comes back for another run, so each attack is a hit of its own rather than one long
-/// scrum. The enemies of an arena join the hunt one after another, and no more than
+/// scrum; a run that stalls (stuck on a block, or the player out of reach too long) is given up the
+/// same way. The enemies of an arena join the hunt one after another, and no more than
 /// <see cref="MaxHunters"/> of them hunt at once; the others wait at their places.
 /// </summary>
 public sealed class DestructionEnemyHunter : Component
@@ -40,6 +41,12 @@ public sealed class DestructionEnemyHunter : Component
     /// <summary>Seconds of close quarters after which an engaged enemy falls back.</summary>
     public const float EngagedSeconds = 1.2f;
 
+    /// <summary>Longest run at the player; an enemy that has not reached the player by then gives the next one a go.</summary>
+    public const float MaxRunSeconds = 12f;
+
+    /// <summary>Seconds a hunting enemy may stand stuck (against a block, say) before it gives up the run.</summary>
+    public const float StuckSeconds = 3f;
+
     private AiCarDriver? _driver;
     private HealthSystem? _health;
     private Transform? _prey;
@@ -51,6 +58,7 @@ public sealed class DestructionEnemyHunter : Component
     private float _lastHealth, _retreatLeft, _engaged;
     private HealthSystem? _preyHealth;
     private float _lastPreyHealth;
+    private float _runTime, _stuckTime;
 
     protected override void Start()
     {
@@ -89,6 +97,8 @@ public sealed class DestructionEnemyHunter : Component
             if (_retreatLeft <= 0f && !_prey.GameObject.IsDestroyed && HuntersNow() < MaxHunters)
             {
                 Hunting = true;
+                _runTime = 0f;
+                _stuckTime = 0f;
                 _driver.Target = _chargePoint;
             }
             return;
@@ -101,7 +111,11 @@ public sealed class DestructionEnemyHunter : Component
         _chargePoint!.Position = distance > CloseMetres * 2f ? _prey.Position + through / distance * OvershootMetres : _prey.Position;
         _engaged = Vector3.Distance(Transform.Position, _prey.Position) < CloseMetres ? _engaged + Time.FixedDeltaTime : 0f;
         bool close = distance < CloseMetres;
-        if (hit || (FallBackWhenPlayerHit && struck && close) || _engaged > EngagedSeconds) FallBack();
+        _runTime += Time.FixedDeltaTime;
+        float speed = _driver.Car?.Speed ?? 0f; // km/h
+        _stuckTime = speed < 3.6f && !close ? _stuckTime + Time.FixedDeltaTime : 0f;
+        bool givesUp = _runTime > MaxRunSeconds || _stuckTime > StuckSeconds;
+        if (hit || (FallBackWhenPlayerHit && struck && close) || _engaged > EngagedSeconds || givesUp) FallBack();
     }
 
     /// <summary>Drives off to the side of the arena away from the player for a while.</summary>

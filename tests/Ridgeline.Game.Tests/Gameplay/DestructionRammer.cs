@@ -17,7 +17,11 @@ public sealed class DestructionRammer
     private readonly CarDriveController _car;
     private HealthSystem? _target;
     private float _targetHealth;
-    private float _reverse, _stuck, _waited;
+    private float _reverse, _stuck, _waited, _unstick, _flipped;
+    private bool _unstickForward = true;
+
+    /// <summary>How often the rammer pressed Reset.</summary>
+    public int Resets { get; private set; }
 
     private readonly Vector3 _centre;
     private readonly float _radius;
@@ -55,6 +59,15 @@ public sealed class DestructionRammer
             _car.ExternalInput = new DriverInput(0f, 1f, 0f, true);
             return;
         }
+        // On its side or roof: press Reset, as a player would.
+        _flipped = me.Up.Y < 0.3f ? _flipped + dt : 0f;
+        if (_flipped > 1.5f)
+        {
+            _flipped = 0f;
+            _gp.Respawn();
+            Resets++;
+            return;
+        }
         if (_target.AImaxHealth < _targetHealth)
         {
             // A hit: back off to take a run at it again.
@@ -75,12 +88,20 @@ public sealed class DestructionRammer
             _car.ExternalInput = new DriverInput(0.8f, 0f, -Math.Clamp(angle / 30f, -1f, 1f), false, Reverse: true);
             return;
         }
-        if (speed < 1f && MathF.Abs(angle) < 110f) _stuck += dt;
+        if (speed < 1f) _stuck += dt;
         else _stuck = 0f;
         if (_stuck > 1.5f)
         {
             _stuck = 0f;
-            _reverse = 3f;
+            _unstick = 2f;
+            _unstickForward = !_unstickForward;
+        }
+        if (_unstick > 0f)
+        {
+            // Wedged against a wall, a block or a car: back out, and if that fails, drive out ahead.
+            _unstick -= dt;
+            _car.ExternalInput = new DriverInput(0.9f, 0f, _unstickForward ? 1f : 0f, false, Reverse: !_unstickForward);
+            return;
         }
         if (aim == _centre && FromCentre(me.Position) < 6f)
         {

@@ -25,7 +25,7 @@ public sealed class DestructionRammingTests
         rammer.Fight(game, level, maxSeconds: 420f);
 
         var player = GameplayRun.Car(gp).Transform.Find(Content.Levels.DestructionHud.PlayerHitBoxName)?.GameObject.GetComponent<HealthSystem>();
-        Assert.False(gp.isshowed, $"arena {level} with vehicle {vehicle} was lost with {rammer.Standing(level).Count()} enemies standing");
-        Assert.True(gp.LvlCmplt!.ActiveSelf, $"arena {level} with vehicle {vehicle}: {rammer.Standing(level).Count()} enemies still standing, player health {player?.PlayermaxHealth}");
+        Assert.False(gp.isshowed, $"arena {level} with vehicle {vehicle} was lost with {rammer.Standing(level).Count()} enemies standing ({rammer.Resets} resets)");
+        Assert.True(gp.LvlCmplt!.ActiveSelf, $"arena {level} with vehicle {vehicle}: {rammer.Standing(level).Count()} enemies still standing, player health {player?.PlayermaxHealth}, {rammer.Resets} resets");
     }
 }

@@ -132,6 +132,37 @@ public sealed class DestructionTests
     }
 
     [Fact]
+    public void ResetPutsThePlayersVehicleUprightNotAnEnemys()
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Destruction, level: 9);
+        Park(Enemies(gp, 9));
+        var car = GameplayRun.Car(gp).Transform;
+        car.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        game.Frames(2);
+        gp.Respawn();
+        game.Frames(2);
+        Assert.Same(GameplayRun.Driver(gp), gp.cntrlV3);
+        Assert.True(car.Up.Y > 0.95f, $"the player's vehicle is still on its roof (up {car.Up.Y:0.00})");
+    }
+
+    [Fact]
+    public void AnEnemyStuckOnItsRunGivesUpAndTheNextOneHunts()
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Destruction, level: 1);
+        var hunters = gp.DestrctnLvls[1]!.GetComponentsInChildren<DestructionEnemyHunter>();
+        Assert.Equal(2, hunters.Length);
+        hunters[0].GetComponent<Rigidbody>()!.IsKinematic = true;
+        game.Seconds(1f);
+        Assert.True(hunters[0].Hunting);
+        Assert.False(hunters[1].Hunting);
+        game.Seconds(DestructionEnemyHunter.StuckSeconds + 0.5f);
+        Assert.False(hunters[0].Hunting, "the stuck enemy kept the only hunting place");
+        Assert.True(hunters[1].Hunting);
+    }
+
+    [Fact]
     public void AnArenaWithoutEnemiesCompletesInItsFirstFrame()
     {
         using var game = new GameHarness();
