@@ -51,6 +51,7 @@ public static class DestructionEnemies
         hunter.ArenaRadius = tuning.ArenaRadiusMetres;
         hunter.RetreatSeconds = tuning.RetreatSeconds;
         hunter.FallBackWhenPlayerHit = tuning.FallBackWhenPlayerHit;
+        hunter.RunGapSeconds = tuning.RunGapSeconds;
         hunter.StartDelaySeconds = index * 1.5f;
         var marker = enemy.AddComponent<MapMarker>();
         marker.markerColor = paint == Paints[3] ? Color.Rgb(235, 64, 52) : paint;

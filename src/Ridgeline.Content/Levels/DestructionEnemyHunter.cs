@@ -22,6 +22,9 @@ public sealed class DestructionEnemyHunter : Component
     /// <summary>Whether a contact that cost the player also sends this enemy off, when it is the one at close quarters.</summary>
     public bool FallBackWhenPlayerHit;
 
+    /// <summary>Seconds after any enemy of the arena falls back before the next one starts a run: the player's breather.</summary>
+    public float RunGapSeconds;
+
     /// <summary>The arena's centre on the ground and its radius, for the places to fall back to.</summary>
     public Vector3 ArenaCentre;
     public float ArenaRadius = 30f;
@@ -59,6 +62,7 @@ public sealed class DestructionEnemyHunter : Component
     private HealthSystem? _preyHealth;
     private float _lastPreyHealth;
     private float _runTime, _stuckTime;
+    private float _fellBackAt = float.NegativeInfinity;
 
     protected override void Start()
     {
@@ -94,7 +98,7 @@ public sealed class DestructionEnemyHunter : Component
         if (!Hunting)
         {
             _retreatLeft -= Time.FixedDeltaTime;
-            if (_retreatLeft <= 0f && !_prey.GameObject.IsDestroyed && HuntersNow() < MaxHunters)
+            if (_retreatLeft <= 0f && !_prey.GameObject.IsDestroyed && HuntersNow() < MaxHunters && Time.Elapsed - LastFallBack() >= RunGapSeconds)
             {
                 Hunting = true;
                 _runTime = 0f;
@@ -129,6 +133,18 @@ public sealed class DestructionEnemyHunter : Component
         _retreatLeft = RetreatSeconds;
         _engaged = 0f;
         Hunting = false;
+        _fellBackAt = Time.Elapsed;
+    }
+
+    /// <summary>When an enemy of this arena last fell back from a run.</summary>
+    private float LastFallBack()
+    {
+        float last = float.NegativeInfinity;
+        var arena = Transform.Parent;
+        if (arena == null) return last;
+        foreach (var child in arena.Children)
+            if (child.GameObject.GetComponent<DestructionEnemyHunter>() is { } other) last = MathF.Max(last, other._fellBackAt);
+        return last;
     }
 
     /// <summary>Enemies of this arena on a run now, wrecked ones left out.</summary>

@@ -17,8 +17,14 @@ public static class DestructionHud
     public const string PlayerHitBoxName = "PlayerHitBox";
     public const string RamBumperName = "RamBumper";
 
-    /// <summary>How far the player's health trigger stays behind the vehicle's front, so a clean ram hurts only the enemy.</summary>
+    /// <summary>How far the ram bumper reaches out in front of the vehicle.</summary>
     public const float BumperDepth = 0.45f;
+
+    /// <summary>
+    /// How far the player's health trigger stays behind the vehicle's front: the bonnet is the ram
+    /// zone, so a ram taken on the nose, even a glancing one, hurts only the enemy.
+    /// </summary>
+    public const float RamZoneDepth = 1.0f;
 
     public static readonly Color HealthGreen = Color.Rgb(70, 200, 90);
     public static readonly Color EnemyRed = Color.Rgb(225, 60, 48);
@@ -98,7 +104,7 @@ public static class DestructionHud
 
             var hit = new GameObject(PlayerHitBoxName, car.Transform) { Tag = HealthSystem.PlayerTag };
             var hitBox = hit.AddComponent<BoxCollider>();
-            float hitFront = front - BumperDepth, hitBack = back - 0.1f;
+            float hitFront = front - RamZoneDepth, hitBack = back - 0.1f;
             hitBox.Size = new Vector3(size.X + 0.2f, height, hitFront - hitBack);
             hitBox.Center = new Vector3(centre.X, centre.Y + 0.3f, (hitFront + hitBack) / 2f);
             hitBox.IsTrigger = true;
@@ -108,8 +114,8 @@ public static class DestructionHud
 
             var bumper = new GameObject(RamBumperName, car.Transform) { Tag = HealthSystem.PlayerTag };
             var ram = bumper.AddComponent<BoxCollider>();
-            ram.Size = new Vector3(size.X + 0.1f, size.Y, BumperDepth * 2f);
-            ram.Center = new Vector3(centre.X, centre.Y, front);
+            ram.Size = new Vector3(size.X + 0.1f, size.Y, RamZoneDepth + BumperDepth);
+            ram.Center = new Vector3(centre.X, centre.Y, front + (BumperDepth - RamZoneDepth) / 2f);
             ram.IsTrigger = true;
         }
     }

@@ -11,6 +11,7 @@ namespace Ridgeline.Content.Levels;
 /// <param name="Crates">Concrete blocks standing about the arena, for cover and to squeeze enemies against.</param>
 /// <param name="RetreatSeconds">Seconds an enemy drives away after a contact before it hunts again.</param>
 /// <param name="FallBackWhenPlayerHit">Whether an enemy at close quarters also falls back after a contact that cost the player.</param>
+/// <param name="RunGapSeconds">Seconds after an enemy falls back before the next one starts a run.</param>
 public sealed record DestructionLevelTuning(
     int Enemies,
     float ArenaRadiusMetres,
@@ -18,4 +19,5 @@ public sealed record DestructionLevelTuning(
     float EnemyThrottle,
     int Crates,
     float RetreatSeconds = 2.5f,
-    bool FallBackWhenPlayerHit = false);
+    bool FallBackWhenPlayerHit = false,
+    float RunGapSeconds = 0f);

@@ -10,9 +10,14 @@ namespace Ridgeline.Game.Tests.Gameplay;
 [Collection(GameTestCollection.Name)]
 public sealed class DestructionRammingTests
 {
+    /// <summary>
+    /// Every arena with one vehicle or another, and the eight-enemy arena with the first five. The
+    /// heaviest truck wins that one too, but not every time: its size makes it the easiest target.
+    /// </summary>
     public static TheoryData<int, int> LevelsAndVehicles() => new()
     {
-        { 0, 0 }, { 1, 1 }, { 2, 2 }, { 3, 3 }, { 4, 4 }, { 5, 1 }, { 6, 0 }, { 7, 2 }, { 8, 4 }, { 9, 0 },
+        { 0, 0 }, { 1, 1 }, { 2, 2 }, { 3, 3 }, { 4, 4 }, { 5, 1 }, { 6, 0 }, { 7, 2 }, { 8, 4 },
+        { 9, 0 }, { 9, 1 }, { 9, 2 }, { 9, 3 }, { 9, 4 },
     };
 
     [Theory]
@@ -22,7 +27,7 @@ public sealed class DestructionRammingTests
         using var game = new GameHarness();
         var gp = GameplayRun.Start(game, ModeCodes.Destruction, level, vehicle);
         var rammer = new DestructionRammer(gp, GameplayRun.Driver(gp), level);
-        rammer.Fight(game, level, maxSeconds: 420f);
+        rammer.Fight(game, level, maxSeconds: 600f);
 
         var player = GameplayRun.Car(gp).Transform.Find(Content.Levels.DestructionHud.PlayerHitBoxName)?.GameObject.GetComponent<HealthSystem>();
         Assert.False(gp.isshowed, $"arena {level} with vehicle {vehicle} was lost with {rammer.Standing(level).Count()} enemies standing ({rammer.Resets} resets)");

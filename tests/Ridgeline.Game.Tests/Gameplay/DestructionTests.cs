@@ -131,6 +131,28 @@ public sealed class DestructionTests
         Assert.Empty(game.Log.Errors);
     }
 
+    /// <summary>An enemy's hit box touched at a point of the player's vehicle, given from its front along the side.</summary>
+    [Theory]
+    [InlineData(-0.3f, false)] // in front of the nose: the bumper only
+    [InlineData(0.6f, false)]  // a glancing blow on the bonnet
+    [InlineData(2.0f, true)]   // the door
+    [InlineData(3.2f, true)]   // the rear quarter
+    public void OnlyContactsBehindTheBonnetHurtThePlayer(float behindFront, bool hurts)
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Destruction, level: 0);
+        Park(Enemies(gp, 0));
+        var car = GameplayRun.Car(gp);
+        var hull = car.GetComponent<BoxCollider>()!;
+        var health = HitBox(car, DestructionHud.PlayerHitBoxName).GetComponent<HealthSystem>()!;
+        var probe = Probe(HealthSystem.EnemyTag);
+        float side = hull.Center.X + hull.Size.X / 2f;
+        float front = hull.Center.Z + hull.Size.Z / 2f;
+        probe.Transform.Position = car.Transform.TransformPoint(new Vector3(side, hull.Center.Y, front - behindFront));
+        game.Frames(3);
+        Assert.Equal(hurts ? HealthSystem.FullHealth - HealthSystem.PlayerDamage : HealthSystem.FullHealth, health.PlayermaxHealth);
+    }
+
     [Fact]
     public void ResetPutsThePlayersVehicleUprightNotAnEnemys()
     {
@@ -160,6 +182,23 @@ public sealed class DestructionTests
         game.Seconds(DestructionEnemyHunter.StuckSeconds + 0.5f);
         Assert.False(hunters[0].Hunting, "the stuck enemy kept the only hunting place");
         Assert.True(hunters[1].Hunting);
+    }
+
+    [Fact]
+    public void InTheLastArenaTheNextRunWaitsForTheBreatherAfterAFallBack()
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Destruction, level: 9);
+        float gap = DestructionLevelTable.Levels[9].RunGapSeconds;
+        Assert.True(gap > 0f);
+        var hunters = gp.DestrctnLvls[9]!.GetComponentsInChildren<DestructionEnemyHunter>();
+        hunters[0].GetComponent<Rigidbody>()!.IsKinematic = true;
+        game.Seconds(DestructionEnemyHunter.StuckSeconds + 0.5f);
+        Assert.DoesNotContain(hunters, h => h.Hunting);
+        game.Seconds(gap - 1f);
+        Assert.DoesNotContain(hunters, h => h.Hunting);
+        game.Seconds(1.5f);
+        Assert.Single(hunters, h => h.Hunting);
     }
 
     [Fact]
