@@ -31,6 +31,9 @@ public sealed class CarDriveController : Component
     /// <summary>Brake torque per wheel at full brake, N·m.</summary>
     public float BrakeTorque = 1400f;
 
+    /// <summary>Below this speed, m/s, and with no pedal pressed the brakes hold the car.</summary>
+    public float HoldBelowSpeed = 1.5f;
+
     /// <summary>Handbrake torque per handbraked wheel, N·m.</summary>
     public float HandbrakeTorque = 4000f;
 
@@ -174,8 +177,9 @@ public sealed class CarDriveController : Component
                 w.MotorTorque = axle.Driven ? torque : 0f;
                 float brake = input.Brake * BrakeTorque;
                 if (axle.Handbrake && input.Handbrake) brake = MathF.Max(brake, HandbrakeTorque);
-                // Holding still: with no pedal at a crawl the brakes hold the car, so it does not creep.
-                if (input.Throttle < 0.01f && input.Brake < 0.01f && speed < 0.5f) brake = MathF.Max(brake, BrakeTorque * 0.5f);
+                // Holding still: with no pedal at walking pace the brakes hold the car, so it neither
+                // creeps nor runs away backwards down the slope it was set down on.
+                if (input.Throttle < 0.01f && input.Brake < 0.01f && speed < HoldBelowSpeed) brake = MathF.Max(brake, BrakeTorque * 0.5f);
                 w.BrakeTorque = brake;
                 w.SteerAngle = axle.Steered ? _steer : 0f;
             }

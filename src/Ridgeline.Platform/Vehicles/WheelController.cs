@@ -63,6 +63,12 @@ public sealed class WheelController : Component
     private float _spinAngle;
     private bool _hasHistory;
 
+    /// <summary>How far the tyre has crept along the ground while the brake holds it, metres.</summary>
+    private float _creep, _sideCreep;
+
+    /// <summary>Below this rolling speed, m/s, a held brake also pulls back the distance crept, so a braked car stands still on a slope.</summary>
+    public const float StaticHoldSpeed = 0.5f;
+
     /// <summary>Wheel spin in radians per second (positive rolls forward).</summary>
     public float AngularVelocity { get; private set; }
 
@@ -105,6 +111,7 @@ public sealed class WheelController : Component
         _spinAngle = 0;
         _compression = _lastCompression = 0;
         _hasHistory = false;
+        _creep = _sideCreep = 0;
         IsGrounded = false;
         SuspensionForce = 0;
         PlaceVisual();
@@ -148,6 +155,7 @@ public sealed class WheelController : Component
             IsGrounded = false;
             _compression = 0;
             _hasHistory = false;
+            _creep = _sideCreep = 0;
             SuspensionForce = 0;
             SpinFree(inertia, dt);
             return;
@@ -182,10 +190,16 @@ public sealed class WheelController : Component
 
         // Forces that would stop the slip in this step, for the share of mass the wheel carries.
         float share = load / Gravity;
-        float sideWanted = -vLat * share / dt * 0.5f;
         float drive = MotorTorque / radius;
         float holdCap = MathF.Max(0f, BrakeTorque) / radius + RollingResistance * load;
-        float hold = Math.Clamp(-vLong * share / dt * 0.5f, -holdCap, holdCap);
+        // A brake holding at a crawl acts like static friction: besides the slip of this step it
+        // takes back the little the tyre has crept, so gravity on a slope cannot drag it along.
+        bool holding = BrakeTorque > 0f && MathF.Abs(MotorTorque) < 1e-3f && MathF.Abs(vLong) < StaticHoldSpeed;
+        _creep = holding ? _creep + vLong * dt : 0f;
+        float hold = Math.Clamp(-(vLong * 0.5f + _creep * 0.05f / dt) * share / dt, -holdCap, holdCap);
+        if (MathF.Abs(hold) >= holdCap) _creep = 0f;
+        _sideCreep = holding && MathF.Abs(vLat) < StaticHoldSpeed ? _sideCreep + vLat * dt : 0f;
+        float sideWanted = -(vLat * 0.5f + _sideCreep * 0.05f / dt) * share / dt;
         float longWanted = drive + hold;
 
         // Friction ellipse: a tyre asked for more than its grip slides and keeps a little less.

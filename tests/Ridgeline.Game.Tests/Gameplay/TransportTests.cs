@@ -96,12 +96,18 @@ public sealed class TransportTests
         var across = Vector3.Transform(Vector3.UnitX, trailer.Transform.Rotation);
         for (int i = 0; i < 2; i++)
             cargo.Crates[i].GetComponent<Rigidbody>()!.Velocity = across * (i % 2 == 0 ? -2.4f : 2.4f);
-        game.Seconds(2f);
+        // A crate may bounce back off the board a little, so the slide is judged by how far it got.
+        var furthest = new float[2];
+        for (int frame = 0; frame < 120; frame++)
+        {
+            game.Frames(1);
+            for (int i = 0; i < 2; i++) furthest[i] = MathF.Max(furthest[i], MathF.Abs(OnTrailer(trailer, cargo.Crates[i]).X));
+        }
         for (int i = 0; i < 2; i++)
         {
             var local = OnTrailer(trailer, cargo.Crates[i]);
             Assert.True(MathF.Abs(local.X) < TrailerBuilder.BedWidth / 2f, $"{cargo.Crates[i].Name} slid off the side to x {local.X:F2}");
-            Assert.True(MathF.Abs(local.X) > 0.45f, $"{cargo.Crates[i].Name} did not slide (x {local.X:F2})");
+            Assert.True(furthest[i] > 0.5f, $"{cargo.Crates[i].Name} did not slide (furthest x {furthest[i]:F2})");
         }
         Assert.Equal(0, gp.count);
     }
