@@ -4,6 +4,7 @@ using Ridgeline.Content.Templates.Vehicles;
 using Ridgeline.Engine;
 using Ridgeline.Game.Gameplay;
 using Ridgeline.Game.State;
+using Ridgeline.Platform.Vehicles;
 
 namespace Ridgeline.Content.Levels;
 
@@ -13,6 +14,8 @@ namespace Ridgeline.Content.Levels;
 /// loose crates, each carrying the goods rule; a crate that slides off and touches the ground is lost.
 /// The vehicle and trailer are set down from a little above the road, so the load rides strapped in
 /// its places until the trailer has stopped bouncing from that drop; from then on it is loose.
+/// The Reset button sets the rig down the same way: the trailer straight behind the righted vehicle
+/// and still hitched, the goods still on board back in their places and strapped until it settles.
 /// </summary>
 public sealed class TransportCargo : Component
 {
@@ -32,6 +35,9 @@ public sealed class TransportCargo : Component
     /// <summary>A strapped crate moved further than this from its place by anything else is let go at once.</summary>
     public const float StrapSlackMetres = 0.5f;
 
+    /// <summary>Least room under the trailer's hanging wheels when a reset sets the rig down.</summary>
+    public const float ResetClearanceMetres = 0.15f;
+
     /// <summary>Crates to load.</summary>
     public int Goods = 4;
 
@@ -45,6 +51,9 @@ public sealed class TransportCargo : Component
     private readonly List<Vector3> _places = new();
     private readonly List<bool> _slipped = new();
     private float _strappedFor, _stillFor;
+    private GamePlay? _gameplay;
+    private Rigidbody? _tow;
+    private Vector3 _towHitch;
 
     protected override void Start()
     {
@@ -62,11 +71,15 @@ public sealed class TransportCargo : Component
         Trailer = trailer;
         if (!trailer.ActiveInHierarchy) trailer.SetActive(true);
         float rear = hull.Center.Z - hull.Size.Z / 2f;
-        TrailerBuilder.HitchTo(Trailer, body, new Vector3(0f, TrailerBuilder.HitchPoint.Y, rear - 0.15f));
+        _tow = body;
+        _towHitch = new Vector3(0f, TrailerBuilder.HitchPoint.Y, rear - 0.15f);
+        TrailerBuilder.HitchTo(Trailer, body, _towHitch);
         Load(Trailer);
         Strapped = Crates.Count > 0;
+        _gameplay = gp;
+        gp!.VehicleReset += CarryThroughReset;
         // Pull the chase camera back and up so the load stays in view behind the vehicle.
-        if (gp!.cam != null)
+        if (gp.cam != null)
         {
             gp.cam.Config.Distance = MathF.Max(gp.cam.Config.Distance, hull.Size.Z / 2f + TrailerBuilder.BedLength + TrailerBuilder.DrawbarLength + 6f);
             gp.cam.Config.Height = MathF.Max(gp.cam.Config.Height, 4.5f);
@@ -97,6 +110,65 @@ public sealed class TransportCargo : Component
             _places.Add(place);
             _slipped.Add(false);
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_gameplay != null) _gameplay.VehicleReset -= CarryThroughReset;
+    }
+
+    /// <summary>
+    /// After the vehicle has been reset upright and lifted: the trailer goes straight behind it, where
+    /// the hitch holds it without a jerk, raised with the vehicle where the ground behind is higher;
+    /// the goods not yet lost go back into their places and ride strapped until the rig has settled.
+    /// </summary>
+    private void CarryThroughReset(CarDriveController driver)
+    {
+        if (Trailer == null || _tow == null || driver.Body != _tow || !IsActiveAndEnabled) return;
+        var bed = Trailer.GetComponent<Rigidbody>();
+        TrailerBuilder.PlaceBehind(Trailer, _tow, _towHitch);
+        float sink = WheelsSunk(bed);
+        if (sink > 0f)
+        {
+            _tow.Transform.Position += new Vector3(0f, sink, 0f);
+            Trailer.Transform.Position += new Vector3(0f, sink, 0f);
+        }
+        if (bed != null)
+        {
+            bed.Velocity = Vector3.Zero;
+            bed.AngularVelocity = Vector3.Zero;
+        }
+        foreach (var w in Trailer.GetComponentsInChildren<WheelController>()) w.Restart();
+        for (int i = 0; i < Crates.Count; i++)
+        {
+            var crate = Crates[i];
+            _slipped[i] = crate.GetComponent<goods>()?.onehit ?? true;
+            if (_slipped[i]) continue;
+            crate.Transform.Position = Trailer.Transform.TransformPoint(_places[i]);
+            crate.Transform.Rotation = Trailer.Transform.Rotation;
+            if (crate.GetComponent<Rigidbody>() is { } body)
+            {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+            }
+        }
+        _strappedFor = 0f;
+        _stillFor = 0f;
+        Strapped = _slipped.Contains(false);
+    }
+
+    /// <summary>How far the lowest of the trailer's wheels, hanging at full travel, is below the ground plus the reset clearance.</summary>
+    private float WheelsSunk(Rigidbody? bed)
+    {
+        float sink = 0f;
+        foreach (var w in Trailer!.GetComponentsInChildren<WheelController>())
+        {
+            var mount = w.Transform.Position;
+            float bottom = mount.Y - w.SpringLength - w.Radius;
+            if (Physics.Raycast(mount + Vector3.UnitY * 4f, -Vector3.UnitY, out var hit, 12f, LayerMask.All, bed))
+                sink = MathF.Max(sink, hit.Point.Y + ResetClearanceMetres - bottom);
+        }
+        return sink;
     }
 
     protected override void FixedUpdate()

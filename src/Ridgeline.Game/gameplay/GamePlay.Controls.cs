@@ -102,17 +102,27 @@ public sealed partial class GamePlay
         Place(SceneSetup.At(Cars, carnum, nameof(Cars), this), SceneSetup.At(ChkPVLvlPosition, r, nameof(ChkPVLvlPosition), this));
     }
 
+    /// <summary>Raised after the Reset button has put the player's vehicle back on its wheels, for what the vehicle tows.</summary>
+    public event Action<CarDriveController>? VehicleReset;
+
+    /// <summary>
+    /// The Reset button: the player's vehicle upright where it stands. It is the vehicle the level was
+    /// started with, not the first car controller found, which could be an arena's enemy.
+    /// </summary>
     public void Respawn()
     {
-        cntrlV3 = SceneSetup.Required(Objects.FindObjectOfType<CarDriveController>(), "a car controller in the scene", this);
+        var car = SceneSetup.At(Cars, carnum, nameof(Cars), this);
+        cntrlV3 = SceneSetup.Required(car.GetComponent<CarDriveController>(), $"the car controller of vehicle {carnum}", this);
         cntrlV3.RespawnRequested = true;
         cntrlV3.ResetCar();
+        VehicleReset?.Invoke(cntrlV3);
     }
 
     /// <summary>The refuel button: a full tank, the engine started and the out-of-fuel notice hidden.</summary>
     public void refilling()
     {
-        var controller = SceneSetup.Required(Objects.FindObjectOfType<CarDriveController>(), "a car controller in the scene", this);
+        var car = SceneSetup.At(Cars, carnum, nameof(Cars), this);
+        var controller = SceneSetup.Required(car.GetComponent<CarDriveController>(), $"the car controller of vehicle {carnum}", this);
         controller.FuelTank = FuelFull;
         controller.StartEngine();
         FuelNotice?.SetActive(false);

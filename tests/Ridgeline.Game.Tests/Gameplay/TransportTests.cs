@@ -7,6 +7,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Gameplay;
 using Ridgeline.Game.State;
 using Ridgeline.Game.Tests.Harness;
+using Ridgeline.Platform.Vehicles;
 using Xunit;
 
 namespace Ridgeline.Game.Tests.Gameplay;
@@ -201,5 +202,64 @@ public sealed class TransportTests
         Assert.False(gp.LvlCmplt!.ActiveSelf);
         var trailer = gp.Trolly[gp.carnum]!;
         Assert.True(Vector3.Distance(trailer.Transform.Position, GameplayRun.Car(gp).Transform.Position) < 7f, "the trailer came off the hitch");
+    }
+
+    /// <summary>
+    /// Reset mid-haul, with the rig stopped on level 10's slope or rolled onto its side on level 4: the
+    /// reset itself loses nothing, the trailer stays hitched straight behind the righted vehicle and the
+    /// goods still on board ride it back down and come to rest on the bed.
+    /// </summary>
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(3, true)]
+    public void ResetMidHaulKeepsTheTrailerHitchedAndTheLoadOnBoard(int level, bool onItsSide)
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Transportation, level);
+        var cargo = Cargo(gp, level);
+        var line = TransportationLevels.Route(GamePlayScene.Plan.Routes[level].Road, TransportLevelTable.Levels[level].RouteMetres)
+            .Skip(1).Select(p => GamePlayScene.Plan.Ground.Surface(p)).ToList();
+        new ParkingAutopilot(GameplayRun.Driver(gp), line, cruiseMetresPerSecond: 5f).DriveUntil(game, () => false, maxSeconds: 8f);
+        var car = GameplayRun.Car(gp);
+        var trailer = cargo.Trailer!;
+        var driver = GameplayRun.Driver(gp);
+        driver.UseExternalInput = true;
+        driver.ExternalInput = new DriverInput(0f, 1f, 0f, true);
+        if (onItsSide)
+        {
+            // The whole rig, load and all, rolled about the vehicle's length and dropped.
+            var pivot = car.Transform.Position;
+            var roll = Quaternion.CreateFromAxisAngle(car.Transform.Forward, MathF.PI / 2f * 0.95f);
+            foreach (var part in new[] { car, trailer }.Concat(cargo.Crates))
+            {
+                part.Transform.Position = pivot + Vector3.Transform(part.Transform.Position - pivot, roll) + Vector3.UnitY * 0.8f;
+                part.Transform.Rotation = roll * part.Transform.Rotation;
+                part.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+                part.GetComponent<Rigidbody>()!.AngularVelocity = Vector3.Zero;
+            }
+        }
+        game.Seconds(2f);
+        int lostBefore = gp.count;
+        Assert.True(lostBefore <= 3, $"the fixture already failed the level with {lostBefore} goods lost");
+
+        gp.Respawn();
+        game.Seconds(4f);
+        Assert.Equal(lostBefore, gp.count);
+        Assert.False(gp.isshowed);
+        Assert.True(trailer.GetComponent<HingeJoint>()!.IsConnected, "the hitch came apart");
+        var behind = Vector3.Transform(trailer.Transform.Position - car.Transform.Position, Quaternion.Inverse(car.Transform.Rotation));
+        Assert.True(MathF.Abs(behind.X) < 0.6f && MathF.Abs(behind.Y) < 0.5f && behind.Z < -4f && behind.Z > -5.5f,
+            $"the trailer stands at {behind} from the vehicle");
+        Assert.True(trailer.Transform.Up.Y > 0.95f && car.Transform.Up.Y > 0.95f);
+        var onBoard = cargo.Crates.Where(c => !c.GetComponent<goods>()!.onehit).ToList();
+        Assert.Equal(cargo.Crates.Count - lostBefore, onBoard.Count);
+        foreach (var crate in onBoard)
+        {
+            var local = OnTrailer(trailer, crate);
+            float bottom = local.Y - TransportCargo.CrateHeight / 2f;
+            Assert.True(MathF.Abs(local.X) < TrailerBuilder.BedWidth / 2f && MathF.Abs(local.Z) < TrailerBuilder.BedLength / 2f && MathF.Abs(bottom - TrailerBuilder.BedTop) < 0.1f,
+                $"{crate.Name} is not on the bed but at {local}");
+            Assert.True(crate.GetComponent<Rigidbody>()!.Velocity.Length() < 0.3f, $"{crate.Name} is still moving");
+        }
     }
 }

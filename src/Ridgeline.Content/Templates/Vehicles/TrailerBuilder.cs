@@ -93,14 +93,22 @@ public static class TrailerBuilder
     /// <summary>Places the trailer behind the tow vehicle with the hitches together and couples it.</summary>
     public static HingeJoint HitchTo(GameObject trailer, Rigidbody tow, Vector3 towHitchLocal)
     {
-        var rotation = tow.Transform.Rotation;
-        var towHitch = tow.Transform.TransformPoint(towHitchLocal);
-        trailer.Transform.Rotation = rotation;
-        trailer.Transform.Position = towHitch - Vector3.Transform(HitchPoint, rotation);
+        PlaceBehind(trailer, tow, towHitchLocal);
         var joint = trailer.GetComponent<HingeJoint>() ?? trailer.AddComponent<HingeJoint>();
         joint.Anchor = HitchPoint;
         joint.ConnectedBody = tow;
         joint.Enabled = true;
         return joint;
+    }
+
+    /// <summary>
+    /// Sets the trailer straight behind the tow vehicle with the hitches together, as it was coupled:
+    /// a coupling made by <see cref="HitchTo"/> holds there without a pull.
+    /// </summary>
+    public static void PlaceBehind(GameObject trailer, Rigidbody tow, Vector3 towHitchLocal)
+    {
+        var rotation = tow.Transform.Rotation;
+        trailer.Transform.Rotation = rotation;
+        trailer.Transform.Position = tow.Transform.TransformPoint(towHitchLocal) - Vector3.Transform(HitchPoint, rotation);
     }
 }
