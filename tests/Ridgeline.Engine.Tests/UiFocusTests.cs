@@ -90,4 +90,34 @@ public class UiFocusTests
         Assert.Null(s.Ui.Focused);
         Assert.Equal(1, pause.Clicks());
     }
+
+    [Fact]
+    public void ANoticeTheArrowsDoNotReachTakesFocusOnlyFromTabOrTheDPad()
+    {
+        using var s = new UiTestScene();
+        var notice = s.AddCanvas("Notice", 5);
+        notice.ArrowKeyNavigation = false;
+        var refuel = s.AddButton("Refuel", 100, 100, parent: notice);
+        var later = s.AddButton("Later", 400, 100, parent: notice);
+
+        foreach (var key in new[] { Key.Left, Key.Right, Key.Up, Key.Down, Key.Space, Key.Enter }) s.Pointer.Tap(key);
+        s.Pointer.Click(later.Button);   // works, but leaves no focus for Enter to press it again
+        s.Pointer.Tap(Key.Enter);
+        Assert.Null(s.Ui.Focused);
+        Assert.Equal((0, 1), (refuel.Clicks(), later.Clicks()));
+
+        s.Pointer.Tap(Key.Tab);
+        Assert.Equal("Refuel", s.Ui.FocusedButton?.Name);
+        s.Pointer.Tap(Key.Right);        // steering keeps the chosen button
+        Assert.Equal("Refuel", s.Ui.FocusedButton?.Name);
+        s.Pointer.Tap(GamepadButton.DPadRight);
+        Assert.Equal("Later", s.Ui.FocusedButton?.Name);
+        s.Pointer.Tap(Key.Enter);
+        Assert.Equal((0, 2), (refuel.Clicks(), later.Clicks()));
+
+        // a navigable button elsewhere is what the arrows reach while the notice is up
+        s.AddButton("Pause", 100, 400);
+        s.Pointer.Tap(Key.Down);
+        Assert.Equal("Pause", s.Ui.FocusedButton?.Name);
+    }
 }

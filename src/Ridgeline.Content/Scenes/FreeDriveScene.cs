@@ -132,7 +132,7 @@ public static class FreeDriveScene
         UiKit.Button(canvas, "ResetBtn", "Reset", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), new Vector2(170f, 64f),
             roam.ResetVehicle, ButtonKind.Secondary, UiIcon.Restart);
 
-        var notice = UiKit.Panel(canvas, "FuelNotice", UiAnchor.Center, new Vector2(0f, -40f), new Vector2(520f, 220f));
+        var notice = UiKit.Panel(UiKit.DrivingNoticeCanvas("FuelNoticeCanvas"), "FuelNotice", UiAnchor.Center, new Vector2(0f, -40f), new Vector2(520f, 220f));
         UiKit.Text(notice, "FuelNoticeTitle", "Out of fuel!", UiAnchor.Top, new Vector2(0f, 24f), new Vector2(460f, 56f), UiStyle.HeadingSize, bold: true, color: UiStyle.Primary);
         UiKit.Button(notice, "RefuelBtn", "Refuel", UiAnchor.Bottom, new Vector2(0f, -28f), new Vector2(260f, UiStyle.ButtonHeight), roam.Refuel, ButtonKind.Primary, UiIcon.Fuel);
         notice.GameObject.SetActive(false);

@@ -35,14 +35,15 @@ public static class GamePlayPanels
         Complete(gp, canvas, video);
         Failed(gp, canvas);
         Pause(gp, canvas);
-        FuelNotice(gp, canvas);
+        FuelNotice(gp);
         gp.Loading = UiKit.LoadingPanel();
         BackKey(gp);
     }
 
     /// <summary>
     /// Escape pauses and resumes. The panels' canvas keeps keyboard focus on, so Tab or the arrows
-    /// and Enter reach the dialogs' buttons; only the driving HUD turns it off.
+    /// and Enter reach the dialogs' buttons; the driving HUD turns it off, and the out-of-fuel
+    /// notice, up while the player still steers, lets only Tab reach its buttons.
     /// </summary>
     private static void BackKey(GamePlay gp)
     {
@@ -113,9 +114,9 @@ public static class GamePlayPanels
         gp.PauseDialogue = panel.Transform.Parent!.GameObject;
     }
 
-    private static void FuelNotice(GamePlay gp, Canvas canvas)
+    private static void FuelNotice(GamePlay gp)
     {
-        var panel = UiKit.Panel(canvas, "FuelNotice", UiAnchor.Center, new Vector2(0f, -40f), new Vector2(560f, 250f));
+        var panel = UiKit.Panel(UiKit.DrivingNoticeCanvas("FuelNoticeCanvas"), "FuelNotice", UiAnchor.Center, new Vector2(0f, -40f), new Vector2(560f, 250f));
         UiKit.Text(panel, "FuelNoticeTitle", "Out of fuel!", UiAnchor.Top, new Vector2(0f, 24f), new Vector2(480f, 56f), UiStyle.HeadingSize, bold: true, color: UiStyle.Primary);
         UiKit.Text(panel, "FuelNoticeText", "Refuel now, or wait for the tanker.", UiAnchor.Top, new Vector2(0f, 86f), new Vector2(480f, 36f), UiStyle.BodySize, color: UiStyle.TextMuted);
         var row = UiKit.Group(panel, "FuelButtons", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(2 * 240f + UiStyle.Gap, UiStyle.ButtonHeight));

@@ -21,6 +21,18 @@ public static class UiKit
         return canvas;
     }
 
+    /// <summary>
+    /// The canvas of a notice that comes up while the player drives, above the HUD and below the
+    /// dialogs. The arrow keys steer, so they never move focus onto its buttons (nor does a click
+    /// leave focus there for Enter); the mouse and a deliberate Tab, or the D-pad, still do.
+    /// </summary>
+    public static Canvas DrivingNoticeCanvas(string name)
+    {
+        var canvas = Canvas(name, sortOrder: 5);
+        canvas.ArrowKeyNavigation = false;
+        return canvas;
+    }
+
     /// <summary>An invisible element filling its parent, to group controls (a panel's page, a screen's layer).</summary>
     public static UiElement Group(Component parent, string name)
     {

@@ -14,6 +14,12 @@ public sealed class Canvas : Component
     /// A driving HUD turns it off so steering with the arrows does not wander the focus.</summary>
     public bool KeyboardNavigation = true;
 
+    /// <summary>Whether the arrow keys move focus onto this canvas's buttons (with
+    /// <see cref="KeyboardNavigation"/> on). A panel that comes up while the player still steers
+    /// with the arrows turns it off: only Tab and the D-pad then bring focus to its buttons, and a
+    /// click leaves no focus behind, so no key that drives can press one by accident.</summary>
+    public bool ArrowKeyNavigation = true;
+
     internal long EnableSerial { get; private set; }
 
     protected internal override void OnEnable()

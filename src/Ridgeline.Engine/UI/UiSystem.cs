@@ -190,7 +190,7 @@ public sealed class UiSystem
             {
                 _pressed = hovered;
                 hovered.IsPressed = true;
-                if (hit is { Canvas.KeyboardNavigation: true }) Focused = hovered;
+                if (hit is { Canvas: { KeyboardNavigation: true, ArrowKeyNavigation: true } }) Focused = hovered;
                 hovered.PointerDown(pointer);
             }
         }
@@ -257,15 +257,15 @@ public sealed class UiSystem
     private void Navigate(InputState input)
     {
         bool tab = input.GetKeyDown(Key.Tab);
-        int dx = 0, dy = 0;
-        if (input.GetKeyDown(Key.Left) || input.GetPadButtonDown(GamepadButton.DPadLeft)) dx = -1;
-        else if (input.GetKeyDown(Key.Right) || input.GetPadButtonDown(GamepadButton.DPadRight)) dx = 1;
-        else if (input.GetKeyDown(Key.Up) || input.GetPadButtonDown(GamepadButton.DPadUp)) dy = -1;
-        else if (input.GetKeyDown(Key.Down) || input.GetPadButtonDown(GamepadButton.DPadDown)) dy = 1;
+        var keys = Direction(input.GetKeyDown(Key.Left), input.GetKeyDown(Key.Right), input.GetKeyDown(Key.Up), input.GetKeyDown(Key.Down));
+        var pad = Direction(input.GetPadButtonDown(GamepadButton.DPadLeft), input.GetPadButtonDown(GamepadButton.DPadRight),
+            input.GetPadButtonDown(GamepadButton.DPadUp), input.GetPadButtonDown(GamepadButton.DPadDown));
+        bool arrowKeys = keys != (0, 0);
+        var (dx, dy) = arrowKeys ? keys : pad;
         bool submit = input.GetButtonDown("Submit");
         if (!tab && dx == 0 && dy == 0 && !submit) return;
 
-        var controls = FocusCandidates();
+        var controls = FocusCandidates(arrowKeysOnly: arrowKeys && !tab);
         bool focusValid = Focused != null && controls.Exists(c => ReferenceEquals(c.Control, Focused));
         if (tab || dx != 0 || dy != 0)
         {
@@ -290,13 +290,21 @@ public sealed class UiSystem
         if (submit && focusValid) Focused!.Submit();
     }
 
-    /// <summary>Controls keyboard focus may land on: interactable, on a navigable canvas, and not covered at their centre.</summary>
-    private List<(Selectable Control, UiRect Rect)> FocusCandidates()
+    /// <summary>One step from four direction presses, left and up first when several are down.</summary>
+    private static (int X, int Y) Direction(bool left, bool right, bool up, bool down) =>
+        left ? (-1, 0) : right ? (1, 0) : up ? (0, -1) : down ? (0, 1) : (0, 0);
+
+    /// <summary>
+    /// Controls keyboard focus may land on: interactable, on a navigable canvas, and not covered at
+    /// their centre; for a move by the arrow keys, only those on canvases the arrows reach.
+    /// </summary>
+    private List<(Selectable Control, UiRect Rect)> FocusCandidates(bool arrowKeysOnly = false)
     {
         var list = new List<(Selectable, UiRect)>();
         foreach (var entry in _tree.Entries)
         {
             if (entry.Element is not Selectable { IsInteractableNow: true } control || !entry.Canvas.KeyboardNavigation) continue;
+            if (arrowKeysOnly && !entry.Canvas.ArrowKeyNavigation) continue;
             var top = _tree.HitTest(entry.Rect.Center);
             if (top is { } t && ReferenceEquals(UiTree.Resolve(t.Element), control)) list.Add((control, entry.Rect));
         }
