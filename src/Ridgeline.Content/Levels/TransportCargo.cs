@@ -15,7 +15,7 @@ namespace Ridgeline.Content.Levels;
 /// The vehicle and trailer are set down from a little above the road, so the load rides strapped in
 /// its places until the trailer has stopped bouncing from that drop; from then on it is loose.
 /// The Reset button sets the rig down the same way: the trailer straight behind the righted vehicle
-/// and still hitched, the goods still on board back in their places and strapped until it settles.
+/// and still hitched, the goods still on the bed back in their places and strapped until it settles.
 /// </summary>
 public sealed class TransportCargo : Component
 {
@@ -120,12 +120,15 @@ public sealed class TransportCargo : Component
     /// <summary>
     /// After the vehicle has been reset upright and lifted: the trailer goes straight behind it, where
     /// the hitch holds it without a jerk, raised with the vehicle where the ground behind is higher;
-    /// the goods not yet lost go back into their places and ride strapped until the rig has settled.
+    /// the goods still on the bed go back into their places and ride strapped until the rig has settled.
     /// </summary>
     private void CarryThroughReset(CarDriveController driver)
     {
         if (Trailer == null || _tow == null || driver.Body != _tow || !IsActiveAndEnabled) return;
         var bed = Trailer.GetComponent<Rigidbody>();
+        // What rides on the bed now rides it through the reset; a crate already thrown off is left to land.
+        for (int i = 0; i < Crates.Count; i++)
+            _slipped[i] = (Crates[i].GetComponent<goods>()?.onehit ?? true) || !OnBed(Crates[i]);
         TrailerBuilder.PlaceBehind(Trailer, _tow, _towHitch);
         float sink = WheelsSunk(bed);
         if (sink > 0f)
@@ -141,9 +144,8 @@ public sealed class TransportCargo : Component
         foreach (var w in Trailer.GetComponentsInChildren<WheelController>()) w.Restart();
         for (int i = 0; i < Crates.Count; i++)
         {
-            var crate = Crates[i];
-            _slipped[i] = crate.GetComponent<goods>()?.onehit ?? true;
             if (_slipped[i]) continue;
+            var crate = Crates[i];
             crate.Transform.Position = Trailer.Transform.TransformPoint(_places[i]);
             crate.Transform.Rotation = Trailer.Transform.Rotation;
             if (crate.GetComponent<Rigidbody>() is { } body)
@@ -155,6 +157,15 @@ public sealed class TransportCargo : Component
         _strappedFor = 0f;
         _stillFor = 0f;
         Strapped = _slipped.Contains(false);
+    }
+
+    /// <summary>Whether a crate lies within the trailer's boards (with a hand's breadth to spare) and not far above the bed.</summary>
+    private bool OnBed(GameObject crate)
+    {
+        var local = Vector3.Transform(crate.Transform.Position - Trailer!.Transform.Position, Quaternion.Inverse(Trailer.Transform.Rotation));
+        const float spare = 0.3f;
+        return MathF.Abs(local.X) < TrailerBuilder.BedWidth / 2f + spare && MathF.Abs(local.Z) < TrailerBuilder.BedLength / 2f + spare
+            && local.Y > TrailerBuilder.BedTop - spare && local.Y < TrailerBuilder.BedTop + CrateHeight + 1f;
     }
 
     /// <summary>How far the lowest of the trailer's wheels, hanging at full travel, is below the ground plus the reset clearance.</summary>

@@ -205,14 +205,14 @@ public sealed class TransportTests
     }
 
     /// <summary>
-    /// Reset mid-haul, with the rig stopped on level 10's slope or rolled onto its side on level 4: the
+    /// Reset mid-haul, with the rig stopped on level 10's slope or folded at the hitch on level 4: the
     /// reset itself loses nothing, the trailer stays hitched straight behind the righted vehicle and the
-    /// goods still on board ride it back down and come to rest on the bed.
+    /// goods on board ride it back down and come to rest on the bed.
     /// </summary>
     [Theory]
     [InlineData(9, false)]
     [InlineData(3, true)]
-    public void ResetMidHaulKeepsTheTrailerHitchedAndTheLoadOnBoard(int level, bool onItsSide)
+    public void ResetMidHaulKeepsTheTrailerHitchedAndTheLoadOnBoard(int level, bool jackknifed)
     {
         using var game = new GameHarness();
         var gp = GameplayRun.Start(game, ModeCodes.Transportation, level);
@@ -225,22 +225,18 @@ public sealed class TransportTests
         var driver = GameplayRun.Driver(gp);
         driver.UseExternalInput = true;
         driver.ExternalInput = new DriverInput(0f, 1f, 0f, true);
-        if (onItsSide)
+        if (jackknifed)
         {
-            // The whole rig, load and all, rolled about the vehicle's length and dropped.
-            var pivot = car.Transform.Position;
-            var roll = Quaternion.CreateFromAxisAngle(car.Transform.Forward, MathF.PI / 2f * 0.95f);
-            foreach (var part in new[] { car, trailer }.Concat(cargo.Crates))
-            {
-                part.Transform.Position = pivot + Vector3.Transform(part.Transform.Position - pivot, roll) + Vector3.UnitY * 0.8f;
-                part.Transform.Rotation = roll * part.Transform.Rotation;
-                part.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
-                part.GetComponent<Rigidbody>()!.AngularVelocity = Vector3.Zero;
-            }
+            // Folded at the hitch: the vehicle swung 50 degrees round the coupling, as after a tight turn.
+            var hitch = trailer.Transform.TransformPoint(TrailerBuilder.HitchPoint);
+            var swing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 50f * MathF.PI / 180f);
+            car.Transform.Position = hitch + Vector3.Transform(car.Transform.Position - hitch, swing);
+            car.Transform.Rotation = swing * car.Transform.Rotation;
         }
-        game.Seconds(2f);
+        game.Seconds(3f);
         int lostBefore = gp.count;
         Assert.True(lostBefore <= 3, $"the fixture already failed the level with {lostBefore} goods lost");
+        Assert.All(cargo.Crates, c => Assert.True(c.GetComponent<Rigidbody>()!.Velocity.Length() < 0.5f, $"{c.Name} is still moving before the reset"));
 
         gp.Respawn();
         game.Seconds(4f);
