@@ -1,4 +1,5 @@
 using Ridgeline.Content.Templates;
+using Ridgeline.Engine.UI;
 using Ridgeline.Game.Flow;
 using Ridgeline.Game.State;
 using Ridgeline.Game.Tests.Harness;
@@ -61,6 +62,32 @@ public sealed class VehicleSelectionTests
         Assert.Equal(VehicleCatalog.Vehicles[3].Price.ToString(), game.TextOf("Carprices"));
         Assert.True(game.IsShown("Carprices"));
         Assert.False(game.IsShown("SelectBtn"));
+    }
+
+    /// <summary>The yellow price sits over the turntable's yellow rim; a dark pill behind it keeps it readable.</summary>
+    [Theory]
+    [InlineData(SceneNames.VehicleSelection)]
+    [InlineData(SceneNames.CarSelection)]
+    public void TheLockedVehiclesPriceIsDrawnOnADarkPill(string scene)
+    {
+        using var game = WithMode();
+        game.Prefs.SetInt(StateKeys.SelectedVehicle, 3);
+        game.Load(scene);
+        string price = VehicleCatalog.Vehicles[3].Price.ToString();
+        Assert.Equal(price, game.TextOf("Carprices"));
+
+        var painter = new RecordingUiPainter();
+        game.Runtime.Ui.Draw(painter);
+        var drawn = painter.Commands.ToList();
+        int at = drawn.FindIndex(c => c.Kind == UiDrawKind.Text && c.Text == price);
+        Assert.True(at >= 0, "the price is not drawn");
+        var text = drawn[at].Rect;
+        var backing = drawn.Take(at).LastOrDefault(c => c.Kind == UiDrawKind.FillRect
+            && c.Rect.Contains(text.Min) && c.Rect.Contains(text.Max));
+        Assert.NotNull(backing);
+        var fill = backing.Color;
+        Assert.True(fill.A > 0.7f && 0.2126f * fill.R + 0.7152f * fill.G + 0.0722f * fill.B < 0.15f, $"the price's backing {fill} is not dark");
+        Assert.Contains(drawn.Skip(drawn.IndexOf(backing)), c => c.Kind == UiDrawKind.Icon && c.Icon == UiIcon.Cash && backing.Rect.Contains(c.Rect.Center));
     }
 
     [Fact]

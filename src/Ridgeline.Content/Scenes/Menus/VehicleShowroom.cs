@@ -51,13 +51,32 @@ internal static class VehicleShowroom
         return badge.GameObject;
     }
 
-    /// <summary>The vehicle's price above the buy button, with a cash icon before it.</summary>
+    /// <summary>
+    /// The vehicle's price above the buy button: the amount and a cash icon on a dark pill, like the
+    /// cash counter, so the yellow figures read over the turntable's yellow rim. The pill and the
+    /// label are one object, so the screen shows and hides them together through the label.
+    /// </summary>
     public static Label PriceLabel(Canvas canvas)
     {
-        var price = UiKit.Text(canvas, "Carprices", "", UiAnchor.Bottom, new Vector2(22, -118), new Vector2(200, 48), 34f,
-            HorizontalAlignment.Left, bold: true, color: UiStyle.Cash);
-        price.ShadowColor = Color.Rgb(0, 0, 0, 160);
-        UiKit.Icon(price, "CarpricesIcon", UiIcon.Cash, UiAnchor.Left, new Vector2(-48, 0), new Vector2(38, 38), UiStyle.Cash);
-        return price;
+        var anchor = UiAnchor.Bottom;
+        var pillOffset = new Vector2(0, -UiStyle.Margin - 72 - 12);
+        var pillSize = new Vector2(210, 56);
+        var price = new GameObject("Carprices", canvas.Transform);
+        var pill = price.AddComponent<Panel>();
+        pill.Place(anchor, pillOffset, pillSize);
+        pill.Color = Color.Rgb(12, 16, 22, 210);
+        pill.CornerRadius = pillSize.Y / 2f;
+        pill.RaycastTarget = false;
+
+        // The amount takes the pill right of the icon; it is laid out in the canvas like the pill.
+        const float iconLeft = 14, iconSize = 38, textLeft = iconLeft + iconSize + 8, textRight = 22;
+        var label = price.AddComponent<Label>();
+        label.Place(anchor, pillOffset + new Vector2((textLeft - textRight) / 2f, 0), new Vector2(pillSize.X - textLeft - textRight, 44));
+        label.FontSize = 32f;
+        label.Bold = true;
+        label.Color = UiStyle.Cash;
+        label.ShrinkToFit = true;
+        UiKit.Icon(pill, "CarpricesIcon", UiIcon.Cash, UiAnchor.Left, new Vector2(iconLeft, 0), new Vector2(iconSize, iconSize), UiStyle.Cash);
+        return label;
     }
 }
