@@ -230,6 +230,12 @@ public sealed partial class AdmobAdsManager
         }
     }
 
+    /// <summary>Whether <see cref="ShowRewardedInterstitialAd"/> would put an ad on screen now: the tier it shows is loaded.</summary>
+    private bool RewardedInterstitialShowable() =>
+        RewardInterstitial_High_ECPM ? rewardedInterstitialAdHighECPM != null && rewardedInterstitialHighECPMLoaded
+        : RewardInterstitial_Medium_Ecpm ? rewardedInterstitialAdMediumECPM != null && rewardedInterstitialMediumECPMLoaded
+        : RewardInterstitial_Low_Ecpm && rewardedInterstitialAdLowECPM != null && rewardedInterstitialLowECPMLoaded;
+
     public override void ShowRewardedInterstitialAd(RewardUserDelegate _delegate)
     {
         if (RewardInterstitial_High_ECPM) ShowRewardedInterstitialTier(_delegate, AdmobEvents.ShowRewardedInterstitialAd_H_ECPM, rewardedInterstitialAdHighECPM, rewardedInterstitialHighECPMLoaded);

@@ -41,6 +41,14 @@ public sealed partial class AdmobAdsManager
         rewardBasedVideoLowEcpm = new RewardedAd(ADMOB_ID.RewardedVideo_Low_Ecpm);
     }
 
+    /// <summary>Whether the rewarded format tried next can put an ad on screen, tier by tier as the show calls pick them.</summary>
+    public override bool IsNextRewardedAdReady() => a switch
+    {
+        0 => RewardedVideoShowable(),
+        1 => RewardedInterstitialShowable(),
+        _ => false,
+    };
+
     public override bool IsRewardedAdReady()
     {
         var ad = RewardVideo_High_Ecpm ? rewardBasedVideoHighEcpm
@@ -103,6 +111,18 @@ public sealed partial class AdmobAdsManager
         handlers.Attach(ad);
         ad.LoadAd(new AdRequest());
         return true;
+    }
+
+    /// <summary>
+    /// Whether <see cref="ShowRewardedVideo"/> would put an ad on screen now: the video of the tier
+    /// it shows is loaded, or, past the last tier, the fallback network holds one.
+    /// </summary>
+    private bool RewardedVideoShowable()
+    {
+        if (RewardVideo_High_Ecpm) return rewardBasedVideoHighEcpm?.IsLoaded() == true;
+        if (RewardVideo_Medium_Ecpm) return rewardBasedVideoMediumEcpm?.IsLoaded() == true;
+        if (RewardVideo_Low_Ecpm) return rewardBasedVideoLowEcpm?.IsLoaded() == true;
+        return FallbackRewarded && FallbackNetwork.IsReady(ADMOB_ID.Fallback_RewardedVideo);
     }
 
     public override void ShowRewardedVideo(RewardUserDelegate _delegate)

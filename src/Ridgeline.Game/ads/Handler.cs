@@ -90,6 +90,26 @@ public abstract class Handler : Component
 
     public void ShowRewardVideo() => ShowRewardedAdsBoth(GiveReward);
 
+    /// <summary>Whether the format <see cref="ShowRewardedAdsBoth"/> tries next has an ad it can put on screen now.</summary>
+    public virtual bool IsNextRewardedAdReady() => a switch
+    {
+        0 => IsRewardedAdReady(),
+        1 => IsRewardedInterstitialAdReady(),
+        _ => false,
+    };
+
+    /// <summary>
+    /// A watch-video button's request: <see cref="ShowRewardedAdsBoth"/> as always (the show call is
+    /// reported and the formats alternate), telling whether an ad goes up for it. False when the
+    /// format tried has nothing to show, so the screen can say so rather than do nothing.
+    /// </summary>
+    public bool TryShowRewardedAdsBoth(RewardUserDelegate _delegate)
+    {
+        bool ready = IsNextRewardedAdReady();
+        ShowRewardedAdsBoth(_delegate);
+        return ready;
+    }
+
     /// <summary>The default reward: grants nothing.</summary>
     public void GiveReward() => Log.Info("RewardGiven");
 

@@ -3,7 +3,10 @@ using Ridgeline.Engine;
 
 namespace Ridgeline.Game.Flow;
 
-/// <summary>A panel that hides itself three seconds after each time it is shown.</summary>
+/// <summary>
+/// A panel that hides itself three seconds after each time it is shown. The seconds are real ones,
+/// so a notice over a frozen scene (a finished level) still goes away.
+/// </summary>
 public sealed class AutoHidePanel : Component
 {
     public const float ShowSeconds = 3f;
@@ -12,7 +15,7 @@ public sealed class AutoHidePanel : Component
 
     private IEnumerator HideLater()
     {
-        yield return new WaitForSeconds(ShowSeconds);
+        yield return new WaitForSecondsRealtime(ShowSeconds);
         GameObject.SetActive(false);
     }
 }

@@ -1,13 +1,14 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Ads;
+using Ridgeline.Game.Flow.Rewards;
 using Ridgeline.Game.State;
 
 namespace Ridgeline.Game.Flow;
 
 /// <summary>
 /// The watch-ad buttons of the locked modes: a rewarded video unlocks the mode (its key set to 1)
-/// and mode selection opens it at once. With no ad facade nothing can be watched, which the player
-/// is told by <see cref="NoVideoNotice"/>.
+/// and mode selection opens it at once. When no video can play (no ad facade, nothing filled) the
+/// player is told by <see cref="NoVideoNotice"/>.
 /// </summary>
 public sealed class ModeUnlockOffer : Component
 {
@@ -29,20 +30,10 @@ public sealed class ModeUnlockOffer : Component
         string key = Keys[lockable];
         Screen?.Locked(key);
         var facade = Screen?.AdHandler ?? Objects.FindObjectOfType<Handler>();
-        if (facade == null)
-        {
-            Log.Info($"No ad facade is live; {key} stays locked.");
-            if (NoVideoNotice != null)
-            {
-                NoVideoNotice.SetActive(false);
-                NoVideoNotice.SetActive(true);
-            }
-            return;
-        }
-        facade.ShowRewardedAdsBoth(() =>
+        RewardedVideoOffer.Request(facade, () =>
         {
             Prefs.SetInt(key, 1);
             if (Screen != null && !Screen.IsDestroyed) Screen.checkmodes();
-        });
+        }, NoVideoNotice, $"{key}, which stays locked");
     }
 }

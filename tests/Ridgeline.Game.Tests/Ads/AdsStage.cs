@@ -38,7 +38,7 @@ public sealed class AdsStage : IDisposable
         """;
 
     public AdsStage(IReadOnlyDictionary<string, AdUnitBehaviour>? units = null, bool serverAds = true, bool waitForAds = true,
-        float rewardedSeconds = 5f, string? extraJson = null)
+        float rewardedSeconds = 5f, string? extraJson = null, AdFillMode fill = AdFillMode.Configured)
     {
         Game = new GameHarness();
         var config = AppConfig.FromJson(extraJson == null ? new[] { ConfigJson } : new[] { ConfigJson, extraJson });
@@ -46,6 +46,7 @@ public sealed class AdsStage : IDisposable
         var settings = new AdSimulationSettings
         {
             Units = units ?? new Dictionary<string, AdUnitBehaviour>(),
+            FillMode = fill,
             DefaultBehaviour = AdUnitBehaviour.Fills(0.25f),
             InitializationSeconds = 0.1f,
             FallbackInitializationSeconds = 0.1f,

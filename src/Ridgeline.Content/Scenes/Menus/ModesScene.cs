@@ -47,12 +47,7 @@ public static class ModesScene
         UiKit.Button(canvas, "Back", "Back", UiAnchor.BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(200, 60),
             screen.back, ButtonKind.Quiet, UiIcon.Back);
 
-        var notice = UiKit.Panel(canvas, "NoVideoNotice", UiAnchor.Bottom, new Vector2(0, -UiStyle.Margin), new Vector2(520, 60));
-        notice.RaycastTarget = false;
-        UiKit.Text(notice, "NoVideoNoticeText", "No video is available right now.", UiAnchor.Center, Vector2.Zero, new Vector2(480, 44));
-        notice.GameObject.AddComponent<AutoHidePanel>();
-        notice.GameObject.SetActive(false);
-        offer.NoVideoNotice = notice.GameObject;
+        offer.NoVideoNotice = VideoRewardPanel.NoVideoNotice(canvas);
 
         screen.Loading = UiKit.LoadingPanel();
         var back = screen.GameObject.AddComponent<BackKey>();

@@ -9,7 +9,8 @@ namespace Ridgeline.Game.Flow.Rewards;
 /// <summary>
 /// Pays for a watched rewarded ad: a cash item ("200CASH" to "1000CASH") on any screen, or "2x",
 /// the running level's bonus once more, in the gameplay scene. It pays only when the ad facade
-/// says the reward is due, then shows the reward panel.
+/// says the reward is due, then shows the reward panel; with no video to play it shows the
+/// "no video" notice.
 /// </summary>
 public sealed class VideoAd : Component
 {
@@ -36,6 +37,9 @@ public sealed class VideoAd : Component
     public Handler? AdHandler;
     public string RewardItem = "";
 
+    /// <summary>The short notice shown when a watch-video button finds no video to play.</summary>
+    public GameObject? NoVideoNotice;
+
     protected override void Start()
     {
         AdHandler ??= Objects.FindObjectOfType<Handler>();
@@ -46,12 +50,7 @@ public sealed class VideoAd : Component
     public void GetCoinByWatchingVideo(string mode)
     {
         RewardItem = mode ?? "";
-        if (AdHandler == null)
-        {
-            Log.Info($"No ad facade: the video for '{RewardItem}' cannot be shown and nothing is paid.");
-            return;
-        }
-        AdHandler.ShowRewardedAdsBoth(GiveRewordOnVideoAd);
+        RewardedVideoOffer.Request(AdHandler, GiveRewordOnVideoAd, NoVideoNotice, $"'{RewardItem}' and nothing is paid");
     }
 
     /// <summary>Run by the ad facade once the reward is earned.</summary>
