@@ -22,9 +22,13 @@ public static class DestructionEnemies
     /// <summary>How far the enemy's health trigger reaches beyond its body.</summary>
     public const float HitMargin = 0.15f;
 
+    /// <summary>
+    /// Enemy liveries: dark and dull, so no enemy is mistaken for the player's vehicle, whose paints
+    /// are all bright (red, yellow, blue, green, orange, purple).
+    /// </summary>
     private static readonly Color[] Paints =
     {
-        Color.Rgb(196, 40, 36), Color.Rgb(150, 30, 120), Color.Rgb(210, 110, 20), Color.Rgb(40, 40, 44),
+        Color.Rgb(44, 44, 48), Color.Rgb(84, 92, 100), Color.Rgb(124, 60, 34), Color.Rgb(32, 42, 72),
     };
 
     public static GameObject Build(Transform level, int index, Vector3 position, float headingDegrees, DestructionLevelTuning tuning, Image bar, Vector3 arenaCentre)
@@ -54,7 +58,7 @@ public static class DestructionEnemies
         hunter.RunGapSeconds = tuning.RunGapSeconds;
         hunter.StartDelaySeconds = index * 1.5f;
         var marker = enemy.AddComponent<MapMarker>();
-        marker.markerColor = paint == Paints[3] ? Color.Rgb(235, 64, 52) : paint;
+        marker.markerColor = DestructionHud.EnemyRed;
         marker.markerSize = 14f;
 
         var hit = new GameObject(HitBoxName, enemy.Transform) { Tag = HealthSystem.EnemyTag };
