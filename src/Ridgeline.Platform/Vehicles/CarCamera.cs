@@ -31,11 +31,39 @@ public sealed class CarCamera : Component
     private float _lastVertical;
     private int _shakeSeed = 1;
 
+    /// <summary>
+    /// The car size the distances of <see cref="Config"/> are set for: half its length and the top of
+    /// its body above its origin, metres (a 4 m jeep). A bigger car gets the camera further back and up
+    /// by as much as it is bigger, so it does not fill the view and hide the way ahead.
+    /// </summary>
+    public const float ReferenceHalfLength = 2.0f, ReferenceTop = 1.92f;
+
+    private float _extraDistance, _extraHeight;
+
     /// <summary>Points the camera at a car and jumps behind it.</summary>
     public void SetTarget(CarDriveController? car)
     {
         Target = car;
         _placed = false;
+        FitToSize(car);
+    }
+
+    /// <summary>Measures the car's solid boxes and works out how much further back and higher to sit.</summary>
+    private void FitToSize(CarDriveController? car)
+    {
+        _extraDistance = _extraHeight = 0f;
+        if (car == null) return;
+        float halfLength = 0f, top = 0f;
+        foreach (var box in car.GetComponentsInChildren<BoxCollider>())
+        {
+            if (box.IsTrigger || box.GetComponentInParent<CarDriveController>() != car) continue;
+            var local = car.Transform.InverseTransformPoint(box.Transform.TransformPoint(box.Center));
+            halfLength = MathF.Max(halfLength, MathF.Abs(local.Z) + box.Size.Z / 2f);
+            top = MathF.Max(top, local.Y + box.Size.Y / 2f);
+        }
+        float longer = MathF.Max(0f, halfLength - ReferenceHalfLength), taller = MathF.Max(0f, top - ReferenceTop);
+        _extraDistance = 1.5f * (longer + taller);
+        _extraHeight = taller;
     }
 
     protected override void LateUpdate()
@@ -49,13 +77,13 @@ public sealed class CarCamera : Component
         var fwd = t.Forward;
         float carHeading = MathF.Atan2(fwd.X, fwd.Z);
         if (car.ForwardSpeed < -2f) carHeading += MathF.PI; // look ahead when reversing fast
-        var focus = carPos + Vector3.UnitY * c.LookHeight;
+        var focus = carPos + Vector3.UnitY * (c.LookHeight + _extraHeight * 0.5f);
 
         bool jump = !_placed;
         if (jump) _heading = carHeading;
         else _heading += MathUtil.WrapSigned((carHeading - _heading) * MathUtil.Rad2Deg) * MathUtil.Deg2Rad * MathUtil.Damp(c.RotationDamping, dt);
         var back = new Vector3(-MathF.Sin(_heading), 0, -MathF.Cos(_heading));
-        var wanted = carPos + back * c.Distance + Vector3.UnitY * c.Height;
+        var wanted = carPos + back * (c.Distance + _extraDistance) + Vector3.UnitY * (c.Height + _extraHeight);
         // The free chase place follows on its own, so coming in for scenery does not drag it along.
         _free = jump ? wanted : Vector3.Lerp(_free, wanted, MathUtil.Damp(c.PositionDamping, dt));
         _placed = true;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Ridgeline.Content.Templates;
+using Ridgeline.Content.Templates.Vehicles;
 using Ridgeline.Engine;
 using Ridgeline.Game.Tests.Harness;
 using Ridgeline.Platform.Vehicles;
@@ -17,8 +19,9 @@ public sealed class CarCameraTests
 
     private sealed class Fixture : IDisposable
     {
-        public Fixture(Obstacle obstacle)
+        public Fixture(Obstacle obstacle, VehicleSpec? spec = null)
         {
+            Track = new VehicleTestTrack(spec);
             using (Track.Game.Runtime.Lifecycle.BeginBuild())
             {
                 Camera = new GameObject("ChaseCamera").AddComponent<CarCamera>();
@@ -28,7 +31,7 @@ public sealed class CarCameraTests
             Track.Seconds(2f);
         }
 
-        public VehicleTestTrack Track { get; } = new();
+        public VehicleTestTrack Track { get; }
         public CarCamera Camera { get; }
         public GameObject? Blocker { get; }
 
@@ -82,6 +85,21 @@ public sealed class CarCameraTests
     {
         using var f = new Fixture(obstacle);
         Assert.InRange(f.Reach, 6.8f, 7.2f);
+    }
+
+    [Fact]
+    public void ABiggerVehicleGetsTheCameraFurtherBackAndHigherSoItDoesNotFillTheView()
+    {
+        float jeepReach, jeepHeight;
+        using (var jeep = new Fixture(Obstacle.None))
+        {
+            jeepReach = jeep.Reach;
+            jeepHeight = jeep.Camera.Transform.Position.Y - jeep.Track.Car.Transform.Position.Y;
+        }
+        using var truck = new Fixture(Obstacle.None, VehicleCatalog.Get(VehicleCatalog.Count - 1).Spec);
+        float truckHeight = truck.Camera.Transform.Position.Y - truck.Track.Car.Transform.Position.Y;
+        Assert.True(truck.Reach > jeepReach + 1f, $"truck camera {truck.Reach:0.0} m back, jeep's {jeepReach:0.0} m");
+        Assert.True(truckHeight > jeepHeight + 0.4f, $"truck camera {truckHeight:0.0} m up, jeep's {jeepHeight:0.0} m");
     }
 
     [Fact]
