@@ -20,7 +20,10 @@ public sealed class InnerMap : Component
     /// <summary>Turn of the map in degrees, clockwise on screen.</summary>
     public float Rotation { get; private set; }
 
-    public UiElement? Element => GetComponent<UiElement>();
+    private UiElement? _element;
+
+    /// <summary>The UI element the map sits on, looked up once and kept while it lives.</summary>
+    public UiElement? Element => _element != null && !_element.IsDestroyed ? _element : _element = GetComponent<UiElement>();
 
     /// <summary>Radius of the round area in reference units.</summary>
     public float Radius => (Element?.Size.X ?? 0f) / 2f;

@@ -9,10 +9,13 @@ public sealed class MapArrow : Component
     /// <summary>Turn of the arrow in degrees, clockwise on screen (0 points up).</summary>
     public float Rotation { get; private set; }
 
+    private Image? _image;
+
     public void Turn(float clockwiseDegrees)
     {
         Rotation = clockwiseDegrees;
-        var image = GetComponent<Image>();
-        if (image != null) image.Rotation = clockwiseDegrees;
+        // Turned every frame: the image is looked up once and kept while it lives.
+        if (_image == null || _image.IsDestroyed) _image = GetComponent<Image>();
+        if (_image != null) _image.Rotation = clockwiseDegrees;
     }
 }
