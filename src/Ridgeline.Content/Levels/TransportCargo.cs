@@ -50,6 +50,8 @@ public sealed class TransportCargo : Component
 
     private readonly List<Vector3> _places = new();
     private readonly List<bool> _slipped = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private Rigidbody? _bed;
     private float _strappedFor, _stillFor;
     private GamePlay? _gameplay;
     private Rigidbody? _tow;
@@ -75,6 +77,7 @@ public sealed class TransportCargo : Component
         _towHitch = new Vector3(0f, TrailerBuilder.HitchPoint.Y, rear - 0.15f);
         TrailerBuilder.HitchTo(Trailer, body, _towHitch);
         Load(Trailer);
+        _bed = Trailer.GetComponent<Rigidbody>();
         Strapped = Crates.Count > 0;
         _gameplay = gp;
         gp!.VehicleReset += CarryThroughReset;
@@ -109,6 +112,7 @@ public sealed class TransportCargo : Component
             Crates.Add(crate);
             _places.Add(place);
             _slipped.Add(false);
+            _bodies.Add(rb);
         }
     }
 
@@ -125,7 +129,7 @@ public sealed class TransportCargo : Component
     private void CarryThroughReset(CarDriveController driver)
     {
         if (Trailer == null || _tow == null || driver.Body != _tow || !IsActiveAndEnabled) return;
-        var bed = Trailer.GetComponent<Rigidbody>();
+        var bed = Bed;
         // What rides on the bed now rides it through the reset; a crate already thrown off is left to land.
         for (int i = 0; i < Crates.Count; i++)
             _slipped[i] = (Crates[i].GetComponent<goods>()?.onehit ?? true) || !OnBed(Crates[i]);
@@ -148,7 +152,7 @@ public sealed class TransportCargo : Component
             var crate = Crates[i];
             crate.Transform.Position = Trailer.Transform.TransformPoint(_places[i]);
             crate.Transform.Rotation = Trailer.Transform.Rotation;
-            if (crate.GetComponent<Rigidbody>() is { } body)
+            if (_bodies[i] is { IsDestroyed: false } body)
             {
                 body.Velocity = Vector3.Zero;
                 body.AngularVelocity = Vector3.Zero;
@@ -182,10 +186,13 @@ public sealed class TransportCargo : Component
         return sink;
     }
 
+    /// <summary>The trailer's body, found once when the trailer is hitched; null once it is gone.</summary>
+    private Rigidbody? Bed => _bed != null && !_bed.IsDestroyed ? _bed : null;
+
     protected override void FixedUpdate()
     {
         if (!Strapped || Trailer == null) return;
-        var bed = Trailer.GetComponent<Rigidbody>();
+        var bed = Bed;
         if (bed == null) { Strapped = false; return; }
         float step = Time.FixedDeltaTime;
         _strappedFor += step;
@@ -199,8 +206,8 @@ public sealed class TransportCargo : Component
         for (int i = 0; i < Crates.Count; i++)
         {
             var crate = Crates[i];
-            var body = crate.GetComponent<Rigidbody>();
-            if (_slipped[i] || body == null) continue;
+            var body = _bodies[i];
+            if (_slipped[i] || body.IsDestroyed) continue;
             var place = Trailer.Transform.TransformPoint(_places[i]);
             if (Vector3.Distance(crate.Transform.Position, place) > StrapSlackMetres) { _slipped[i] = true; continue; }
             crate.Transform.Position = place;
