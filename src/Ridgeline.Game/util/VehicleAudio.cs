@@ -84,7 +84,7 @@ public sealed class VehicleAudio : Component
     protected override void FixedUpdate()
     {
         if (car == null) return;
-        bool grounded = car.Wheels.Any(w => w.IsGrounded);
+        bool grounded = AnyWheelGrounded(car);
         float down = -(car.Body?.Velocity.Y ?? 0f);
         if (!grounded)
         {
@@ -138,7 +138,7 @@ public sealed class VehicleAudio : Component
     {
         float target = soundOn && car != null ? SkidTarget(car) : 0f;
         float seconds = target > _skidLevel ? 0.06f : 0.18f;
-        _skidLevel += (target - _skidLevel) * (dt <= 0f ? 0f : 1f - MathF.Exp(-dt / seconds));
+        _skidLevel += (target - _skidLevel) * MathUtil.Damp(1f / seconds, dt);
         if (skid == null || skidLoop == null) return;
         if (_skidLevel < 0.02f)
         {
@@ -159,14 +159,25 @@ public sealed class VehicleAudio : Component
     private float SkidTarget(CarDriveController c)
     {
         float worst = 0f;
-        foreach (var w in c.Wheels)
-        {
-            if (!w.IsGrounded) continue;
-            var hit = w.Hit;
-            worst = MathF.Max(worst, MathF.Max(MathF.Abs(hit.SidewaysSlip), MathF.Abs(hit.ForwardSlip) * 0.7f));
-        }
+        // Axle by axle rather than through the car's wheel sequence, which allocates on every call.
+        foreach (var axle in c.Axles)
+            worst = MathF.Max(worst, MathF.Max(Slip(axle.Left), Slip(axle.Right)));
         float x = Math.Clamp((worst - skidStartSlip) / Math.Max(skidFullSlip - skidStartSlip, 0.01f), 0f, 1f);
         return x * x * (3f - 2f * x);
+    }
+
+    private static float Slip(WheelController? w)
+    {
+        if (w is not { IsGrounded: true }) return 0f;
+        var hit = w.Hit;
+        return MathF.Max(MathF.Abs(hit.SidewaysSlip), MathF.Abs(hit.ForwardSlip) * 0.7f);
+    }
+
+    private static bool AnyWheelGrounded(CarDriveController c)
+    {
+        foreach (var axle in c.Axles)
+            if (axle.Left is { IsGrounded: true } || axle.Right is { IsGrounded: true }) return true;
+        return false;
     }
 
     /// <summary>How fast the car met the surface: the relative velocity along the contact normal, or all of it without contacts.</summary>
