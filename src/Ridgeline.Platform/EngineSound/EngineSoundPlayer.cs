@@ -111,5 +111,5 @@ public sealed class EngineSoundPlayer : Component, IEngineSoundPlayer
         else if (!on && _level <= 0f && _voice.IsPlaying) _voice.Stop();
     }
 
-    private static float Follow(float dt, float seconds) => dt <= 0f ? 0f : 1f - MathF.Exp(-dt / Math.Max(seconds, 0.001f));
+    private static float Follow(float dt, float seconds) => MathUtil.Damp(1f / Math.Max(seconds, 0.001f), dt);
 }
