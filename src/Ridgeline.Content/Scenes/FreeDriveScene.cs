@@ -32,8 +32,6 @@ public static class FreeDriveScene
         return (loops, spokes, new WorldGround(WorldTuning.FreeRoam, loops.Concat(spokes).ToArray()));
     });
 
-    private static readonly Lazy<AudioClip> CoinClip = new(() => GameSounds.CoinChime);
-
     public static void Build()
     {
         var (loops, spokes, ground) = Plan.Value;
@@ -104,7 +102,7 @@ public static class FreeDriveScene
             VehicleSounds.AddTo(car);
             var source = car.AddComponent<AudioSource>();
             source.PlayOnAwake = false;
-            source.Clip = CoinClip.Value;
+            source.Clip = GameSounds.CoinChime;
             car.SetActive(false);
             cars[v] = car;
         }
