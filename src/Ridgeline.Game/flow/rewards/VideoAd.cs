@@ -97,7 +97,6 @@ public sealed class VideoAd : Component
             return;
         }
         PlayerCash.Add(bonus);
-        if (RewardPanel != null) RewardPanel.SetActive(true);
         SetText((2L * bonus).ToString(CultureInfo.InvariantCulture));
     }
 
