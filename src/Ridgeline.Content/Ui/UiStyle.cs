@@ -25,6 +25,9 @@ public static class UiStyle
     /// <summary>The top of a screen's title row and top-right counters, below the banners.</summary>
     public const float TopRowY = Margin + BannerClearance;
 
+    /// <summary>Where the line under a screen's title (a subtitle, the vehicle's name) starts.</summary>
+    public const float SubtitleY = 96f + BannerClearance;
+
     /// <summary>The grid step between controls.</summary>
     public const float Gap = 16f;
 

@@ -72,7 +72,7 @@ public static class LevelSelectScene
     }
 
     private static void Subtitle(Canvas canvas) =>
-        UiKit.Text(canvas, "Subtitle", "Choose a level", UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 2, 96 + UiStyle.BannerClearance), new Vector2(480, 32),
+        UiKit.Text(canvas, "Subtitle", "Choose a level", UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 2, UiStyle.SubtitleY), new Vector2(480, 32),
             UiStyle.BodySize, HorizontalAlignment.Left, color: UiStyle.TextMuted);
 
     private static (GameObject?[] Locks, Button?[] Buttons) Grid(Canvas canvas, Action<int> onLevelSelect)

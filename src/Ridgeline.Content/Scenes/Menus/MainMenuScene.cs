@@ -20,7 +20,7 @@ public static class MainMenuScene
         // daily button start below them.
         var canvas = UiKit.Canvas();
         UiKit.Title(canvas, "RIDGELINE");
-        UiKit.Text(canvas, "Subtitle", "Offroad hill driving", UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 2, 96 + UiStyle.BannerClearance), new Vector2(480, 32),
+        UiKit.Text(canvas, "Subtitle", "Offroad hill driving", UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 2, UiStyle.SubtitleY), new Vector2(480, 32),
             UiStyle.BodySize, HorizontalAlignment.Left, color: UiStyle.TextMuted).ShadowColor = Color.Rgb(0, 0, 0, 140);
         menu.CoinsTxt = UiKit.CashCounter(canvas, "CoinsTxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.TopRowY));
 

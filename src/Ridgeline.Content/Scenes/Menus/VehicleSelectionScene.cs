@@ -20,7 +20,7 @@ public static class VehicleSelectionScene
 
         var canvas = UiKit.Canvas();
         UiKit.Title(canvas, "Garage");
-        var name = UiKit.Text(canvas, "VehicleName", "", UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 2, 96 + UiStyle.BannerClearance), new Vector2(520, 40),
+        var name = UiKit.Text(canvas, "VehicleName", "", UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 2, UiStyle.SubtitleY), new Vector2(520, 40),
             30f, HorizontalAlignment.Left, bold: true, color: UiStyle.Primary);
         var shown = screen.GameObject.AddComponent<VehicleNameLabel>();
         shown.Screen = screen;
