@@ -43,10 +43,7 @@ public sealed class MusicPlayer : Component
         MusicPlayer player;
         using (obj.Runtime.Lifecycle.BeginBuild())
         {
-            var source = obj.AddComponent<AudioSource>();
-            source.PlayOnAwake = false;
-            source.Loop = true;
-            source.Channel = AudioChannel.Music;
+            AddSource(obj);
             player = obj.AddComponent<MusicPlayer>();
             player.menuMusic = menuMusic;
             player.gameplayMusic = gameplayMusic;
@@ -71,11 +68,18 @@ public sealed class MusicPlayer : Component
         if (_source == null)
         {
             Log.Warning($"MusicPlayer on '{Name}' has no audio source; one is added.");
-            _source = GameObject.AddComponent<AudioSource>();
-            _source.PlayOnAwake = false;
-            _source.Loop = true;
-            _source.Channel = AudioChannel.Music;
+            _source = AddSource(GameObject);
         }
+    }
+
+    /// <summary>A looping music-channel source that waits to be told what to play.</summary>
+    private static AudioSource AddSource(GameObject owner)
+    {
+        var source = owner.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Loop = true;
+        source.Channel = AudioChannel.Music;
+        return source;
     }
 
     protected override void OnEnable()
