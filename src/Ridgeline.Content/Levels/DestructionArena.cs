@@ -23,7 +23,7 @@ public sealed class DestructionArena
             float angle = tuning.Enemies == 1 ? 0f : (-70f + 140f * k / (tuning.Enemies - 1)) * MathF.PI / 180f;
             var at = Centre + new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * r * 0.55f;
             var toCentre = Centre - at;
-            enemies.Add((at, MathF.Atan2(toCentre.X, toCentre.Y) * 180f / MathF.PI));
+            enemies.Add((at, LevelFrame.HeadingOf(toCentre)));
         }
         Enemies = enemies;
         var random = new Random(seed);

@@ -49,7 +49,7 @@ public static class DestructionLevels
         {
             var foot = frame.OnGround(arena.Floodlights[i]);
             var toCentre = arena.Centre - arena.Floodlights[i];
-            float heading = frame.Heading(MathF.Atan2(toCentre.X, toCentre.Y) * 180f / MathF.PI);
+            float heading = frame.Heading(LevelFrame.HeadingOf(toCentre));
             var tower = new GameObject("Floodlight_" + i, holder.Transform);
             LevelFrame.Part(tower.Transform, "Pole", foot + new Vector3(0f, 5f, 0f), heading, new Vector3(0.45f, 10f, 0.45f), Mesh.Cylinder, Color.Rgb(90, 94, 100), solid: true);
             LevelFrame.Part(tower.Transform, "Lamps", foot + new Vector3(0f, 10.3f, 0f), heading, new Vector3(2.6f, 1f, 0.5f), Mesh.Cube, Color.Rgb(255, 246, 210), emission: 1f);

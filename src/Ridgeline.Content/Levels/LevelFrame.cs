@@ -39,6 +39,9 @@ public sealed class LevelFrame
     /// <summary>A world heading for a local heading (0 is the start's heading).</summary>
     public float Heading(float localDegrees) => HeadingDegrees + localDegrees;
 
+    /// <summary>The compass heading in degrees of a ground-plane direction (0 along +z, 90 along +x).</summary>
+    public static float HeadingOf(Vector2 direction) => MathF.Atan2(direction.X, direction.Y) * 180f / MathF.PI;
+
     public static GameObject Part(Transform parent, string name, Vector3 position, float headingDegrees, Vector3 scale, Mesh mesh, Color color,
         float emission = 0f, bool solid = false, bool unlit = false)
     {

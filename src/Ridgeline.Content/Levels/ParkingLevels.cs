@@ -151,7 +151,7 @@ public static class ParkingLevels
         var d = b - a;
         float length = d.Length();
         if (length < 0.05f) return;
-        float localHeading = MathF.Atan2(d.X, d.Y) * 180f / MathF.PI;
+        float localHeading = LevelFrame.HeadingOf(d);
         var root = new GameObject(name, level);
         int gaps = Math.Max(1, (int)MathF.Ceiling(length / PostSpacing));
         for (int i = 0; i <= gaps; i++)

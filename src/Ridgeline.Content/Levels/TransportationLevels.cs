@@ -78,5 +78,5 @@ public static class TransportationLevels
         }
     }
 
-    private static float Heading(Vector2 from, Vector2 to) => MathF.Atan2(to.X - from.X, to.Y - from.Y) * 180f / MathF.PI;
+    private static float Heading(Vector2 from, Vector2 to) => LevelFrame.HeadingOf(to - from);
 }
