@@ -23,10 +23,7 @@ public static class DestructionLevels
     public static ModeLevelSlot Build(int number, ModeLevelSite site, Transform levelsParent, Transform startsParent)
     {
         string n = number.ToString(CultureInfo.InvariantCulture);
-        var level = new GameObject("DestrctnLvl_" + n, levelsParent);
-        var placeAt = new GameObject("DstrctnStart_" + n, startsParent).Transform;
-        placeAt.Position = site.Position;
-        placeAt.EulerAngles = new Vector3(0f, site.HeadingDegrees, 0f);
+        var (level, placeAt) = LevelFrame.Root("DestrctnLvl_" + n, "DstrctnStart_" + n, site, levelsParent, startsParent);
         var frame = new LevelFrame(site, GamePlayScene.Plan.Ground);
         var arena = Arena(number);
         Walls(level.Transform, frame, arena);

@@ -42,6 +42,16 @@ public sealed class LevelFrame
     /// <summary>The compass heading in degrees of a ground-plane direction (0 along +z, 90 along +x).</summary>
     public static float HeadingOf(Vector2 direction) => MathF.Atan2(direction.X, direction.Y) * 180f / MathF.PI;
 
+    /// <summary>A level's root object under <paramref name="levelsParent"/>, and the vehicle's start at the site, turned to its heading.</summary>
+    public static (GameObject Level, Transform Start) Root(string levelName, string startName, ModeLevelSite site, Transform levelsParent, Transform startsParent)
+    {
+        var level = new GameObject(levelName, levelsParent);
+        var start = new GameObject(startName, startsParent).Transform;
+        start.Position = site.Position;
+        start.EulerAngles = new Vector3(0f, site.HeadingDegrees, 0f);
+        return (level, start);
+    }
+
     public static GameObject Part(Transform parent, string name, Vector3 position, float headingDegrees, Vector3 scale, Mesh mesh, Color color,
         float emission = 0f, bool solid = false, bool unlit = false)
     {

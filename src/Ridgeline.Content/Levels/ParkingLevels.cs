@@ -34,10 +34,7 @@ public static class ParkingLevels
     public static ModeLevelSlot Build(int number, ModeLevelSite site, Transform levelsParent, Transform startsParent)
     {
         string n = number.ToString(CultureInfo.InvariantCulture);
-        var level = new GameObject("ParkModeLvl_" + n, levelsParent);
-        var placeAt = new GameObject("ParkModeStart_" + n, startsParent).Transform;
-        placeAt.Position = site.Position;
-        placeAt.EulerAngles = new Vector3(0f, site.HeadingDegrees, 0f);
+        var (level, placeAt) = LevelFrame.Root("ParkModeLvl_" + n, "ParkModeStart_" + n, site, levelsParent, startsParent);
         var frame = new LevelFrame(site, GamePlayScene.Plan.Ground);
         var course = ParkingCourse.Plan(ParkingLevelTable.Levels[number]);
         Corridor(level.Transform, frame, course);

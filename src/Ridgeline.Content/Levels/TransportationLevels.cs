@@ -18,10 +18,7 @@ public static class TransportationLevels
     public static ModeLevelSlot Build(int number, ModeLevelSite site, Transform levelsParent, Transform startsParent)
     {
         string n = number.ToString(CultureInfo.InvariantCulture);
-        var level = new GameObject("TransportationLvl_" + n, levelsParent);
-        var placeAt = new GameObject("TransportatnStart_" + n, startsParent).Transform;
-        placeAt.Position = site.Position;
-        placeAt.EulerAngles = new Vector3(0f, site.HeadingDegrees, 0f);
+        var (level, placeAt) = LevelFrame.Root("TransportationLvl_" + n, "TransportatnStart_" + n, site, levelsParent, startsParent);
         var tuning = TransportLevelTable.Levels[number];
         var plan = GamePlayScene.Plan;
         var road = plan.Routes[number % plan.Routes.Length].Road;
