@@ -111,18 +111,21 @@ public sealed partial class GamePlay
     /// </summary>
     public void Respawn()
     {
-        var car = SceneSetup.At(Cars, carnum, nameof(Cars), this);
-        cntrlV3 = SceneSetup.Required(car.GetComponent<CarDriveController>(), $"the car controller of vehicle {carnum}", this);
+        cntrlV3 = PlayerController();
         cntrlV3.RespawnRequested = true;
         cntrlV3.ResetCar();
         VehicleReset?.Invoke(cntrlV3);
     }
 
+    /// <summary>The car controller of the vehicle the level was started with.</summary>
+    private CarDriveController PlayerController() =>
+        SceneSetup.Required(SceneSetup.At(Cars, carnum, nameof(Cars), this).GetComponent<CarDriveController>(),
+            $"the car controller of vehicle {carnum}", this);
+
     /// <summary>The refuel button: a full tank, the engine started and the out-of-fuel notice hidden.</summary>
     public void refilling()
     {
-        var car = SceneSetup.At(Cars, carnum, nameof(Cars), this);
-        var controller = SceneSetup.Required(car.GetComponent<CarDriveController>(), $"the car controller of vehicle {carnum}", this);
+        var controller = PlayerController();
         controller.FuelTank = FuelFull;
         controller.StartEngine();
         FuelNotice?.SetActive(false);
