@@ -70,7 +70,7 @@ public sealed class CarCamera : Component
     {
         var car = Target;
         if (car == null || car.GameObject.IsDestroyed) return;
-        var c = Config ?? new CarCameraConfig();
+        var c = Config ??= new CarCameraConfig();
         float dt = Time.DeltaTime;
         var t = car.Transform;
         var carPos = t.Position;
@@ -126,10 +126,8 @@ public sealed class CarCamera : Component
         float distance = flat.Length();
         if (distance <= c.MinObstacleDistance) return 1f;
         var away = flat / distance;
-        float reach = 1f;
-        reach = MathF.Min(reach, SightLineReach(focus, camera, carPos, away, distance, c, body, groundBlocks: true));
-        reach = MathF.Min(reach, SightLineReach(carPos + Vector3.UnitY * c.LowSightHeight, camera, carPos, away, distance, c, body, groundBlocks: false));
-        return reach;
+        return MathF.Min(SightLineReach(focus, camera, carPos, away, distance, c, body, groundBlocks: true),
+            SightLineReach(carPos + Vector3.UnitY * c.LowSightHeight, camera, carPos, away, distance, c, body, groundBlocks: false));
     }
 
     private float SightLineReach(Vector3 from, Vector3 camera, Vector3 carPos, Vector3 away, float distance, CarCameraConfig c, Rigidbody? body,
