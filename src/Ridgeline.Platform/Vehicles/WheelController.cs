@@ -69,6 +69,9 @@ public sealed class WheelController : Component
     /// <summary>Below this rolling speed, m/s, a held brake also pulls back the distance crept, so a braked car stands still on a slope.</summary>
     public const float StaticHoldSpeed = 0.5f;
 
+    /// <summary>Share of the distance crept that a holding brake takes back in one step, along and across the tyre.</summary>
+    private const float CreepPullBack = 0.05f;
+
     /// <summary>Wheel spin in radians per second (positive rolls forward).</summary>
     public float AngularVelocity { get; private set; }
 
@@ -196,10 +199,10 @@ public sealed class WheelController : Component
         // takes back the little the tyre has crept, so gravity on a slope cannot drag it along.
         bool holding = BrakeTorque > 0f && MathF.Abs(MotorTorque) < 1e-3f && MathF.Abs(vLong) < StaticHoldSpeed;
         _creep = holding ? _creep + vLong * dt : 0f;
-        float hold = Math.Clamp(-(vLong * 0.5f + _creep * 0.05f / dt) * share / dt, -holdCap, holdCap);
+        float hold = Math.Clamp(-(vLong * 0.5f + _creep * CreepPullBack / dt) * share / dt, -holdCap, holdCap);
         if (MathF.Abs(hold) >= holdCap) _creep = 0f;
         _sideCreep = holding && MathF.Abs(vLat) < StaticHoldSpeed ? _sideCreep + vLat * dt : 0f;
-        float sideWanted = -(vLat * 0.5f + _sideCreep * 0.05f / dt) * share / dt;
+        float sideWanted = -(vLat * 0.5f + _sideCreep * CreepPullBack / dt) * share / dt;
         float longWanted = drive + hold;
 
         // Friction ellipse: a tyre asked for more than its grip slides and keeps a little less.
