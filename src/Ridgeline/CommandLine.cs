@@ -24,6 +24,8 @@ public static class CommandLine
           --windowed WxH          window size (default 1280x720)
           --fullscreen            start in fullscreen
           --quality N             start at renderer quality level N (0 Standard, 1 Low, 2 Reduced, 3 Medium, 4 High)
+          --autopilot             the game's own driver drives the player's vehicle in every
+                                  level with a course, with AUTOPILOT on the HUD
           --bench [NAME]          run the benchmark table (or the cases whose name contains NAME)
           --help                  show this text
           --set KEY=VALUE         a configuration value (also --offline: no internet)
@@ -50,6 +52,7 @@ public static class CommandLine
                 case "--offline": break; // read by the configuration with the rest of the arguments
                 case "--set": Value(); break; // key=value for the configuration, read there
                 case "--fullscreen": o.Fullscreen = true; break;
+                case "--autopilot": o.Autopilot = true; break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--scene": o.SceneName = Value(); break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;

@@ -1,5 +1,6 @@
 using Ridgeline.Content;
 using Ridgeline.Engine;
+using Ridgeline.Game.Gameplay;
 
 namespace Ridgeline;
 
@@ -13,6 +14,7 @@ public sealed class GameSession : IDisposable
     public const string FallbackScene = "EngineDemo";
 
     private readonly List<ILogSink> _sinks = new();
+    private bool _autopilot;
 
     private GameSession(string dataFolder) => DataFolder = dataFolder;
 
@@ -58,6 +60,7 @@ public sealed class GameSession : IDisposable
         }
         session.Runtime.App.Config = config;
         session.WriteStartupPrefs(options);
+        session._autopilot = options.Autopilot;
         SceneRegistry.RegisterAll(session.Runtime.Scenes.Catalogue);
         return session;
     }
@@ -82,7 +85,16 @@ public sealed class GameSession : IDisposable
         throw new StartupException("no scene is registered at build index 0");
     }
 
-    public void OpenFirstScene(string? requested) => Runtime.Scenes.LoadNow(ChooseFirstScene(requested));
+    public void OpenFirstScene(string? requested)
+    {
+        string first = ChooseFirstScene(requested);
+        if (_autopilot)
+        {
+            AutopilotDirector.Create();
+            Log.Info("Autopilot: the game's own driver takes the wheel in every level with a course.");
+        }
+        Runtime.Scenes.LoadNow(first);
+    }
 
     private void WriteStartupPrefs(LaunchOptions options)
     {

@@ -18,6 +18,9 @@ public sealed class LaunchOptions
     public bool Fullscreen { get; set; }
     public bool ShowHelp { get; set; }
 
+    /// <summary>The game's own driver drives the player's vehicle wherever a level marks its course.</summary>
+    public bool Autopilot { get; set; }
+
     /// <summary>Renderer quality level to start at; null keeps the default.</summary>
     public int? Quality { get; set; }
 

@@ -23,6 +23,17 @@ public class HeadlessAppTests
         Assert.True(Directory.Exists(data.File("screenshots")));
     }
 
+    [Fact]
+    public void AutopilotTakesTheWheelOfACheckpointLevel()
+    {
+        using var data = new TempDataFolder();
+        var run = AppProcess.Run(Timeout, "--headless", "--autopilot", "--frames", "120", "--data-dir", data.Path,
+            "--scene", "GamePlyN", "--pref-int", "ModeValue=1");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}{Environment.NewLine}{run.Errors}");
+        Assert.Contains("Autopilot drives", File.ReadAllText(data.File("ridgeline.log")));
+    }
+
     [Theory]
     [InlineData(1, "NoSuchScene", "--headless", "--scene", "NoSuchScene")]
     [InlineData(2, "needs a window", "--headless", "--screenshot", "shot.png")]

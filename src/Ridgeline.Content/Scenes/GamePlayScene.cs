@@ -4,6 +4,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Flow;
 using Ridgeline.Game.Gameplay;
 using Ridgeline.Game.State;
+using Ridgeline.Platform.Vehicles;
 
 namespace Ridgeline.Content.Scenes;
 
@@ -100,7 +101,22 @@ public static class GamePlayScene
             gp._checpointsLevels[n] = level.Checkpoints;
             gp.ChkPtime[n] = level.TimeLimit;
             gp.LevelBonus[n] = level.Bonus;
+            MarkCourse(gp, level.Root, layout.Routes[n]);
         }
+    }
+
+    /// <summary>The course of a checkpoint level for the game's own driver: its road, the gate the arrow shows, the reset button.</summary>
+    private static void MarkCourse(GamePlay gp, GameObject levelRoot, CheckpointRoute route)
+    {
+        var course = levelRoot.AddComponent<CourseRoute>();
+        course.Road = route.Road.Points;
+        course.Goal = () => gp._arrow?.endpoint;
+        course.Vehicle = () => gp.Cars is { } cars && gp.carnum >= 0 && gp.carnum < cars.Length ? cars[gp.carnum]?.GetComponent<CarDriveController>() : null;
+        course.Recover = (car, heading) =>
+        {
+            gp.Respawn();
+            car.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(heading.X, heading.Y) * MathUtil.Rad2Deg, 0f);
+        };
     }
 
     private static void FreeDrive(GamePlay gp, Layout layout, cutscenEnd director)

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
+
+namespace Ridgeline.Game.Gameplay;
+
+/// <summary>
+/// The app's autopilot mode: kept across scene loads, it hands the player's vehicle to the game's
+/// own driver (<see cref="RouteAutopilot"/>) in every scene whose level marks its course with a
+/// <see cref="CourseRoute"/>, and shows "AUTOPILOT" on the HUD while it drives.
+/// </summary>
+public sealed class AutopilotDirector : Component
+{
+    public const string BadgeText = "AUTOPILOT";
+
+    /// <summary>How often the director looks for a course to drive when it has none, in real seconds.</summary>
+    private const float SearchInterval = 0.25f;
+
+    private Label? _badge;
+    private RouteAutopilot? _pilot;
+    private float _nextSearch;
+
+    /// <summary>The driver it engaged last, while it drives.</summary>
+    public RouteAutopilot? Pilot => _pilot is { IsDestroyed: false, Route: not null } ? _pilot : null;
+
+    /// <summary>Creates the director on its own object that outlives scene loads.</summary>
+    public static AutopilotDirector Create()
+    {
+        var obj = new GameObject("Autopilot");
+        Objects.DontDestroyOnLoad(obj);
+        return obj.AddComponent<AutopilotDirector>();
+    }
+
+    protected override void Awake()
+    {
+        var canvas = GameObject.AddComponent<Canvas>();
+        canvas.SortOrder = 8;
+        canvas.KeyboardNavigation = false;
+        _badge = new GameObject("AutopilotBadge", Transform).AddComponent<Label>();
+        _badge.Place(new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(260f, 40f));
+        _badge.Text = BadgeText;
+        _badge.FontSize = 26f;
+        _badge.Bold = true;
+        _badge.Color = Color.Rgb(255, 214, 64);
+        _badge.ShadowColor = Color.Rgb(0, 0, 0, 160);
+        _badge.GameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        bool driving = Pilot != null && Pilot.Route!.IsActiveAndEnabled;
+        if (!driving && Time.UnscaledElapsed >= _nextSearch)
+        {
+            _nextSearch = Time.UnscaledElapsed + SearchInterval;
+            var route = Objects.FindObjectOfType<CourseRoute>();
+            _pilot = route?.Engage();
+            driving = Pilot != null;
+            if (driving) Log.Info($"Autopilot drives '{_pilot!.Name}' along the course of '{route!.Name}'.");
+        }
+        if (_badge != null && _badge.GameObject.ActiveSelf != driving) _badge.GameObject.SetActive(driving);
+    }
+}
