@@ -1,7 +1,7 @@
 namespace Ridgeline.Game.Flow;
 
 /// <summary>The names of the scenes the main flow loads, as the scene catalogue lists them.</summary>
-public static class SceneNames
+public static partial class SceneNames
 {
     public const string Main = "Main";
     public const string MainMenu = "MainMenu";

@@ -8,7 +8,8 @@ namespace Ridgeline.Game.Util;
 /// and the gameplay loop in driving scenes. Moving between screens of the same kind keeps the loop
 /// going rather than restarting it. The music stops while the sound setting is off and starts again
 /// when it is turned back on; the global pause holds it where it is. When a scene plays music of its
-/// own on the music channel, this player makes way for it.
+/// own on the music channel, this player makes way for it, and in the older flow's scenes (those with
+/// a legacy loader) it leaves the music to that flow's own music manager.
 /// </summary>
 public sealed class MusicPlayer : Component
 {
@@ -103,7 +104,7 @@ public sealed class MusicPlayer : Component
     {
         if (_source == null || _source.IsDestroyed) return;
         var clip = Track == MusicTrack.Gameplay ? gameplayMusic : menuMusic;
-        bool wanted = clip != null && SoundSetting.IsOn && !SceneHasOwnMusic();
+        bool wanted = clip != null && SoundSetting.IsOn && !SceneHasOwnMusic() && !SceneLoader.InOlderFlowScene;
         if (!wanted)
         {
             if (_source.IsPlaying) _source.Stop();

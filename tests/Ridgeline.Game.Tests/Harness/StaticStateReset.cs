@@ -1,7 +1,11 @@
 using Ridgeline.Engine;
 using Ridgeline.Game.Ads;
 using Ridgeline.Game.Flow;
+using Ridgeline.Game.Gameplay;
+using Ridgeline.Game.Hud;
 using Ridgeline.Game.Online;
+using Ridgeline.Game.State;
+using Ridgeline.Game.Vehicle;
 using Ridgeline.Platform.Ads;
 using Ridgeline.Platform.Analytics;
 using Ridgeline.Platform.Clock;
@@ -27,5 +31,14 @@ public static class StaticStateReset
         Firebase_Initializer.ResetState();
         AnalyticsService.Reset();
         DeviceClock.Reset();
+        GameDB.ResetStatics();
+        SceneLoader.ResetStatics();
+        NativeMessage.ResetStatics();
+        StartDedect.ResetStatics();
+        FinishDedect.ResetStatics();
+        CarDamage.ResetStatics();
+        GUILevelManager.ResetEvents();
+        RacecourseMode.ResetEvents();
+        MissionGUI.ResetEvents();
     }
 }

@@ -1,5 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
+using Ridgeline.Game.Flow;
 using Ridgeline.Game.Flow.Rewards;
 using Ridgeline.Game.Tests.Harness;
 using Xunit;
@@ -31,6 +32,9 @@ public sealed class TimerButtonTests
             var retryButton = retry.GameObject.AddComponent<Button>();
             retryButton.Enabled = false;
             retry.coll = retryButton;
+            var loader = new GameObject("SceneLoader").AddComponent<SceneLoader>();
+            loader.loaderParent = new GameObject("LoaderOverlay", canvas.Transform);
+            loader.loaderParent.SetActive(false);
         });
 
     private static string Text(GameHarness game, string label) => game.Get(label).GetComponent<Label>()!.Text;
@@ -96,7 +100,9 @@ public sealed class TimerButtonTests
         Assert.True(game.Get("TryAgain").GetComponent<Button>()!.Enabled);
 
         game.Component<tryAgainButton>().OnClick();
-        game.Frames(3);
+        game.Frames(2);
+        Assert.True(game.IsShown("LoaderOverlay"));
+        game.Until(() => game.Log.Count($"Scene '{Scene}' loaded.") == 2, 2f, "the reload").Frames(2);
         Assert.Equal(Scene, game.ActiveScene);
         Assert.Equal("0:01:29", Text(game, "TryAgainText"));
         Assert.False(game.Get("TryAgain").GetComponent<Button>()!.Enabled);

@@ -48,11 +48,10 @@ public sealed class tryAgainButton : Component
         }
     }
 
-    /// <summary>The click: plays the running level again.</summary>
+    /// <summary>The click: plays the running level again, through the older flow's loader.</summary>
     public void OnClick()
     {
-        string scene = SceneManager.ActiveScene.Name;
-        Log.Info($"Try again: restarting '{scene}'.");
-        SceneManager.LoadScene(scene);
+        Log.Info($"Try again: restarting '{SceneManager.ActiveScene.Name}'.");
+        SceneLoader.RestartLevel();
     }
 }
