@@ -3,7 +3,10 @@ using Ridgeline.Engine;
 
 namespace Ridgeline;
 
-/// <summary>Reads the app's flags. Unknown <c>--key value</c> pairs are kept as configuration settings.</summary>
+/// <summary>
+/// Reads the app's flags. Any other <c>--key value</c> must name a declared configuration key
+/// (<see cref="ConfigKeys"/>) and is kept as a setting; anything else is refused with the nearest known name.
+/// </summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -29,7 +32,7 @@ public static class CommandLine
           --bench [NAME]          run the benchmark table (or the cases whose name contains NAME)
           --help                  show this text
           --set KEY=VALUE         a configuration value (also --offline: no internet)
-          --KEY VALUE             any other setting, passed to the configuration as KEY
+          --KEY VALUE             a declared configuration key (e.g. --net.timeoutSeconds 5)
 
         Keys: F11 fullscreen, F12 screenshot into <data>/screenshots/.
         """;
@@ -50,7 +53,7 @@ public static class CommandLine
                 case "--help" or "-h" or "-?": o.ShowHelp = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--offline": break; // read by the configuration with the rest of the arguments
-                case "--set": Value(); break; // key=value for the configuration, read there
+                case "--set": CheckSetting(arg, Value()); break; // key=value for the configuration, read there
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--autopilot": o.Autopilot = true; break;
                 case "--data-dir": o.DataDir = Value(); break;
@@ -95,11 +98,21 @@ public static class CommandLine
                 default:
                     if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
                         throw new CommandLineException($"unexpected argument '{arg}' (see --help)");
+                    if (arg.StartsWith(AppConfig.SetFlag + "=", StringComparison.Ordinal))
+                    {
+                        CheckSetting(AppConfig.SetFlag, arg[(AppConfig.SetFlag.Length + 1)..]);
+                        break;
+                    }
                     string name = arg[2..];
                     int eq = name.IndexOf('=');
-                    if (eq > 0) o.Settings[name[..eq]] = name[(eq + 1)..];
-                    else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.Settings[name] = args[++i];
-                    else o.Settings[name] = "true";
+                    string settingKey = eq > 0 ? name[..eq] : name;
+                    if (ConfigKeys.Find(settingKey) == null) throw UnknownFlag("--" + settingKey);
+                    string value;
+                    if (eq > 0) value = name[(eq + 1)..];
+                    else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+                    else value = "true";
+                    if (ConfigKeys.Problem(settingKey, value) is string problem) throw new CommandLineException($"--{settingKey}: {problem}");
+                    o.Settings[settingKey] = value;
                     break;
             }
         }
@@ -108,6 +121,32 @@ public static class CommandLine
         if (o.Headless && (o.WindowWidth != null || o.Fullscreen))
             throw new CommandLineException("--windowed and --fullscreen need a window; they cannot be combined with --headless");
         return o;
+    }
+
+    /// <summary>The flags <see cref="Usage"/> lists: the names a mistyped flag is compared with.</summary>
+    public static IReadOnlyList<string> KnownFlags { get; } = System.Text.RegularExpressions.Regex
+        .Matches(Usage, @"(?<![\w-])--[a-z][a-z0-9-]*(?![\w.])")
+        .Select(m => m.Value)
+        .Distinct(StringComparer.Ordinal)
+        .ToArray();
+
+    private static CommandLineException UnknownFlag(string flag)
+    {
+        var names = KnownFlags.Concat(ConfigKeys.All.Where(k => !k.IsPattern).Select(k => "--" + k.Name));
+        string? nearest = NearestName.Find(flag, names);
+        string hint = nearest != null ? $"did you mean {nearest}?" : "see --help";
+        return new CommandLineException($"unknown flag '{flag}': it is neither a flag nor a configuration key ({hint})");
+    }
+
+    private static void CheckSetting(string flag, string pair)
+    {
+        var (key, value) = SplitPair(flag, pair);
+        if (ConfigKeys.Find(key) == null)
+        {
+            string? nearest = NearestName.Find(key, ConfigKeys.All.Where(k => !k.IsPattern).Select(k => k.Name));
+            throw new CommandLineException($"{flag}: '{key}' is not a configuration key ({(nearest != null ? $"did you mean {nearest}?" : "see --help")})");
+        }
+        if (ConfigKeys.Problem(key, value) is string problem) throw new CommandLineException($"{flag}: {problem}");
     }
 
     private static int ParseInt(string flag, string text) =>

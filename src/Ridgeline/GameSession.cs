@@ -58,6 +58,7 @@ public sealed class GameSession : IDisposable
             config = config.With(key, value);
             Log.Info($"Config: command line sets {key} = {config.Describe(key)}.");
         }
+        ConfigKeys.LogProblems(config);
         session.Runtime.App.Config = config;
         session.WriteStartupPrefs(options);
         session._autopilot = options.Autopilot;

@@ -41,6 +41,7 @@ public class HeadlessAppTests
     [InlineData(2, "KEY=VALUE", "--headless", "--pref-int", "Broken")]
     [InlineData(2, "WIDTHxHEIGHT", "--windowed", "wide")]
     [InlineData(2, "unexpected argument", "stray")]
+    [InlineData(2, "did you mean --frames?", "--headless", "--frame", "5")]
     public void BadStartsExitNonZeroWithTheReason(int exitCode, string reason, params string[] args)
     {
         using var data = new TempDataFolder();

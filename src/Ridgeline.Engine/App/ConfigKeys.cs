@@ -1,0 +1,80 @@
+namespace Ridgeline.Engine;
+
+/// <summary>
+/// Every configuration key the game reads, with its type: the one list the command line checks
+/// <c>--KEY VALUE</c> and <c>--set KEY=VALUE</c> against, and the start-up checks the files against.
+/// Add a line here when code starts reading a new key; group lines by the family that reads them.
+/// </summary>
+public static class ConfigKeys
+{
+    public static IReadOnlyList<ConfigKey> All { get; } = new ConfigKey[]
+    {
+        // application
+        new("app.version", ConfigValueType.String, "version shown to the player"),
+        new("app.identifier", ConfigValueType.String, "application identifier"),
+        new("app.targetFrameRate", ConfigValueType.Int, "frame-rate cap of the window (-1 none)"),
+        new("secretKeys.*", ConfigValueType.String, "keys never written to the log"),
+
+        // web requests
+        new("net.offline", ConfigValueType.Bool, "every web request fails at once"),
+        new("net.timeoutSeconds", ConfigValueType.Float, "time a web request may take"),
+        new("net.maxResponseBytes", ConfigValueType.Int, "largest web answer read"),
+
+        // ads
+        new("ads.testMode", ConfigValueType.Bool, "use the test identifier set"),
+        new("ads.serverAds", ConfigValueType.Bool, "interstitials and the first banner on"),
+        new("ads.fill", ConfigValueType.String, "configured, all or none"),
+        new("ads.seed", ConfigValueType.Int, "seed of the simulated ad networks"),
+        new("ads.fillRate", ConfigValueType.Float, "share of ad requests filled"),
+        new("ads.latencySeconds", ConfigValueType.Float, "time an ad takes to load"),
+        new("ads.rewardedVideoSeconds", ConfigValueType.Float, "length of a rewarded video"),
+        new("ads.initializationSeconds", ConfigValueType.Float, "time the ad networks take to start"),
+        new("ads.units.*.fillRate", ConfigValueType.Float, "one ad unit's fill rate"),
+        new("ads.units.*.latencySeconds", ConfigValueType.Float, "one ad unit's load time"),
+        new("ads.units.*.neverAnswers", ConfigValueType.Bool, "one ad unit never answers"),
+        new("ads.release.*", ConfigValueType.String, "release ad identifiers"),
+        new("ads.test.*", ConfigValueType.String, "test ad identifiers"),
+        new("ads.secondPlatform.*", ConfigValueType.String, "second platform's ad identifiers"),
+
+        // store links
+        new("store.detailsPrefix", ConfigValueType.String, "address a game's store page starts with"),
+        new("store.publisherPage", ConfigValueType.String, "the publisher's store page"),
+    };
+
+    /// <summary>The declaration covering <paramref name="key"/>: an exact name first, then a pattern.</summary>
+    public static ConfigKey? Find(string key) =>
+        All.FirstOrDefault(k => !k.IsPattern && k.Matches(key)) ?? All.FirstOrDefault(k => k.IsPattern && k.Matches(key));
+
+    /// <summary>Why <paramref name="value"/> cannot be set under <paramref name="key"/>, or null when it can.</summary>
+    public static string? Problem(string key, string value)
+    {
+        var declared = Find(key);
+        if (declared == null) return $"'{key}' is not a configuration key";
+        return declared.Accepts(value) ? null : $"'{key}' must be {declared.TypeDescription}, got '{value}'";
+    }
+
+    /// <summary>
+    /// Logs the values of a loaded configuration that no line declares or whose type is wrong; their
+    /// readers fall back on their defaults. Returns the number of such values.
+    /// </summary>
+    public static int LogProblems(AppConfig config)
+    {
+        int problems = 0;
+        foreach (var key in config.Keys.OrderBy(k => k, StringComparer.Ordinal))
+        {
+            var declared = Find(key);
+            if (declared == null)
+            {
+                Log.Warning($"Config: '{key}' is not a key the game reads; it is ignored.");
+                problems++;
+            }
+            else if (!declared.Accepts(config.GetString(key)))
+            {
+                string shown = config.IsSecret(key) ? "" : $" ('{config.GetString(key)}')";
+                Log.Warning($"Config: '{key}'{shown} must be {declared.TypeDescription}; its reader's default applies.");
+                problems++;
+            }
+        }
+        return problems;
+    }
+}
