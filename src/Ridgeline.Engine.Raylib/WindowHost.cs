@@ -16,6 +16,7 @@ public sealed class WindowHost : IDisposable
     private bool _open;
     private Runtime? _attached;
     private int _appliedFrameRate = int.MinValue;
+    private bool _focusSeen;
 
     private WindowHost(WindowOptions options) => _options = options;
 
@@ -23,6 +24,7 @@ public sealed class WindowHost : IDisposable
     public RaylibUiPainter Painter { get; private set; } = null!;
     public RaylibAudioDevice Audio { get; private set; } = null!;
     public RaylibInputSource Input { get; } = new();
+    public RaylibDisplay Display { get; } = new();
 
     /// <summary>Multisampling the window opened with.</summary>
     public int Msaa { get; private set; }
@@ -72,6 +74,7 @@ public sealed class WindowHost : IDisposable
         runtime.Input.WindowSize = new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight());
         runtime.Ui.TextMeasurer = Painter;
         runtime.Audio.Device = Audio;
+        runtime.App.Display = Display;
         Renderer.DrawOverlay = () =>
         {
             try { runtime.Ui.Draw(Painter); }
@@ -86,6 +89,7 @@ public sealed class WindowHost : IDisposable
         if (ReferenceEquals(runtime.Input.Source, Input)) runtime.Input.Source = new ScriptedInput();
         if (ReferenceEquals(runtime.Ui.TextMeasurer, Painter)) runtime.Ui.TextMeasurer = Engine.UI.ApproximateTextMeasurer.Instance;
         if (ReferenceEquals(runtime.Audio.Device, Audio)) runtime.Audio.Device = new NullAudioDevice();
+        if (ReferenceEquals(runtime.App.Display, Display)) runtime.App.Display = new HeadlessDisplay();
         Renderer.DrawOverlay = null;
         _attached = null;
     }
@@ -120,6 +124,7 @@ public sealed class WindowHost : IDisposable
             float dt = (float)(now - last);
             last = now;
             runtime.Input.WindowSize = new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight());
+            ReportFocus(runtime);
             ApplyFrameRate(runtime);
             Painter.BeginFrame();
             runtime.RunFrame(dt);
@@ -134,6 +139,17 @@ public sealed class WindowHost : IDisposable
             done++;
         }
         return done;
+    }
+
+    /// <summary>
+    /// Tells the runtime when the window loses or regains focus. A window that has never had focus
+    /// (a virtual display with no window manager hands out none) counts as focused.
+    /// </summary>
+    private void ReportFocus(Runtime runtime)
+    {
+        bool focused = IsWindowFocused();
+        if (focused) _focusSeen = true;
+        if (_focusSeen) runtime.SetWindowFocused(focused);
     }
 
     private void HandleHostKeys()

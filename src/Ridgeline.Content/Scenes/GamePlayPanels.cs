@@ -62,7 +62,7 @@ public static class GamePlayPanels
         gp.BonusText = UiKit.Text(reward, "BonusText", " 0", UiAnchor.Right, new Vector2(-24f, 0f), new Vector2(220f, 60f), 44f, HorizontalAlignment.Right, bold: true, color: UiStyle.Cash);
 
         gp.DoubleRewardBtn = UiKit.Button(panel, "DoubleRewardBtn", "2x Reward", UiAnchor.Top, new Vector2(0f, 214f), new Vector2(320f, UiStyle.ButtonHeight),
-            () => video.GetCoinByWatchingVideo(VideoAd.DoubleReward), ButtonKind.Reward, UiIcon.Video).GameObject;
+            () => video.GetCoinByWatchingVideo(VideoAd.DoubleReward), ButtonKind.RewardedAd, UiIcon.Video).GameObject;
 
         var row = UiKit.Group(panel, "CompleteButtons", UiAnchor.Bottom, new Vector2(0f, -32f), new Vector2(3 * ButtonSize.X + 2 * UiStyle.Gap, ButtonSize.Y));
         UiKit.Button(row, "MenuBtn", "Menu", UiAnchor.Left, Vector2.Zero, ButtonSize, gp.Menu, ButtonKind.Quiet, UiIcon.Home);

@@ -12,6 +12,9 @@ public enum ButtonKind
     /// <summary>Back, close, refuse.</summary>
     Quiet,
 
-    /// <summary>Watch a video for a reward.</summary>
+    /// <summary>A reward that needs no video (the daily reward).</summary>
     Reward,
+
+    /// <summary>Watch a video for a reward; a build without ads does not show it.</summary>
+    RewardedAd,
 }

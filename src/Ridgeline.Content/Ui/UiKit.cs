@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Content.Audio;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
+using Ridgeline.Game.Ads;
 
 namespace Ridgeline.Content.Ui;
 
@@ -115,7 +116,7 @@ public static class UiKit
         {
             ButtonKind.Primary => UiStyle.Primary,
             ButtonKind.Quiet => UiStyle.Quiet,
-            ButtonKind.Reward => UiStyle.Reward,
+            ButtonKind.Reward or ButtonKind.RewardedAd => UiStyle.Reward,
             _ => UiStyle.Secondary,
         };
         button.NormalColor = baseColor;
@@ -127,6 +128,8 @@ public static class UiKit
         button.FocusColor = UiStyle.Focus;
         if (onClick != null) button.OnClick.AddListener(onClick);
         GameAudio.AddClick(button);
+        // Without ads a watch-video button has nothing to offer: it stays hidden for good.
+        if (kind == ButtonKind.RewardedAd && !AdsDeployment.Enabled) button.GameObject.SetActive(false);
 
         float textLeft = 16f;
         if (icon != UiIcon.None)

@@ -84,6 +84,12 @@ public sealed class AppServices
     /// <summary>Seconds of inactivity before the screen may sleep, or <see cref="NeverSleep"/> / <see cref="SystemSetting"/>.</summary>
     public int ScreenSleepTimeout { get; set; } = SystemSetting;
 
+    /// <summary>Whether losing the window's focus holds the game (the player's setting; on by default).</summary>
+    public bool PauseOnFocusLoss { get; set; } = true;
+
+    /// <summary>The window's display controls; a headless run keeps its settings without a screen.</summary>
+    public IDisplayControl Display { get; set; } = new HeadlessDisplay();
+
     /// <summary>This build runs on the desktop.</summary>
     public bool IsDesktop { get; set; } = true;
 

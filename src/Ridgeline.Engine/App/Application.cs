@@ -28,6 +28,9 @@ public static class Application
         set => App.ScreenSleepTimeout = value;
     }
 
+    public static bool PauseOnFocusLoss => App.PauseOnFocusLoss;
+    public static IDisplayControl Display => App.Display;
+
     public static bool IsDesktop => App.IsDesktop;
     public static bool TakesMobileBranch => App.TakesMobileBranch;
 

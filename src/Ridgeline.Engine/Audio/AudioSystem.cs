@@ -12,6 +12,8 @@ public sealed class AudioSystem
     private readonly List<StreamingVoice> _streams = new();
     private IAudioDevice _device = new NullAudioDevice();
     private bool _paused;
+    private bool _suspended;
+    private bool _focusMuted;
     private float _master = 1f, _music = 1f, _effects = 1f;
     private int _nextId = 1;
 
@@ -45,6 +47,30 @@ public sealed class AudioSystem
         {
             if (_paused == value) return;
             _paused = value;
+            RefreshAll();
+        }
+    }
+
+    /// <summary>Held because the game is in the background (a full-screen ad); kept apart from the game's own pause.</summary>
+    public bool Suspended
+    {
+        get => _suspended;
+        set
+        {
+            if (_suspended == value) return;
+            _suspended = value;
+            RefreshAll();
+        }
+    }
+
+    /// <summary>Held because the window lost focus; kept apart from the game's own pause.</summary>
+    public bool FocusMuted
+    {
+        get => _focusMuted;
+        set
+        {
+            if (_focusMuted == value) return;
+            _focusMuted = value;
             RefreshAll();
         }
     }
@@ -119,7 +145,7 @@ public sealed class AudioSystem
         v.Pitch = src?.Pitch ?? 1f;
         v.Gain = src == null ? ChannelGain(AudioChannel.Effects) * v.VolumeScale
             : src.Mute ? 0f : src.Volume * v.VolumeScale * ChannelGain(src.Channel);
-        v.Paused = (src?.IsPausedBySelf ?? false) || (_paused && !(src?.IgnorePause ?? false));
+        v.Paused = (src?.IsPausedBySelf ?? false) || ((_paused || _suspended || _focusMuted) && !(src?.IgnorePause ?? false));
     }
 
     /// <summary>Once a frame: advances voices by real time, ends the finished ones, lets the device top up.</summary>

@@ -35,7 +35,7 @@ public sealed class StreamingVoice
     }
 
     /// <summary>The gain <see cref="Read"/> applies now: 0 while paused or stopped.</summary>
-    public float Gain => IsPlaying && !_system.Paused ? _volume * _system.ChannelGain(Channel) : 0f;
+    public float Gain => IsPlaying && !_system.Paused && !_system.Suspended && !_system.FocusMuted ? _volume * _system.ChannelGain(Channel) : 0f;
 
     public void Play()
     {

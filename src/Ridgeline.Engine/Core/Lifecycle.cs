@@ -221,8 +221,9 @@ public sealed class Lifecycle
         }
     }
 
-    private static bool ShouldTick(Component c) =>
-        c.State == LifecycleState.Started && c.EnabledCalled && !c.MarkedForDestroy && !c.GameObject.MarkedForDestroy;
+    private bool ShouldTick(Component c) =>
+        c.State == LifecycleState.Started && c.EnabledCalled && !c.MarkedForDestroy && !c.GameObject.MarkedForDestroy
+        && (!_runtime.Clock.Suspended || c is IRunsWhileSuspended);
 
     /// <summary>Delivers a message (a contact, a pause) to the enabled components of an active object.</summary>
     public void Send(GameObject obj, string hookName, Action<Component> call)

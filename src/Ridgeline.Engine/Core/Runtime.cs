@@ -111,9 +111,12 @@ public sealed class Runtime
 
             Lifecycle.RunPendingStarts();
             Lifecycle.RunUpdate();
-            Sequences.ResumeFrame();
-            DelayedCalls.RunDue();
-            Lifecycle.RunDueDestroys();
+            if (!Clock.Suspended)
+            {
+                Sequences.ResumeFrame();
+                DelayedCalls.RunDue();
+                Lifecycle.RunDueDestroys();
+            }
             Lifecycle.RunLateUpdate();
             UpdateAudioGuarded();
             if (Renderer != null) RenderGuarded(Renderer);
@@ -151,6 +154,50 @@ public sealed class Runtime
     /// <summary>Tells every component the application paused or resumed.</summary>
     public void SetApplicationPaused(bool paused) => Lifecycle.Broadcast("OnApplicationPause", c => c.OnApplicationPause(paused));
 
+    /// <summary>The game is in the background (a full-screen ad has the screen); see <see cref="GameClock.Suspended"/>.</summary>
+    public bool IsSuspended => Clock.Suspended;
+
+    /// <summary>
+    /// Sends the game to the background, as a phone does when another activity (a full-screen ad) takes
+    /// the screen: the application-pause path runs, game sounds hold, and from the next frame on no game
+    /// time passes and only <see cref="IRunsWhileSuspended"/> components update, until <see cref="ReturnToForeground"/>.
+    /// A second call while already suspended does nothing.
+    /// </summary>
+    public void SendToBackground()
+    {
+        if (Clock.Suspended) return;
+        Clock.Suspended = true;
+        Audio.Suspended = true;
+        Log.Info("The game went to the background.");
+        SetApplicationPaused(true);
+    }
+
+    /// <summary>Brings the game back where it was: time runs on from the moment it stopped.</summary>
+    public void ReturnToForeground()
+    {
+        if (!Clock.Suspended) return;
+        Clock.Suspended = false;
+        Audio.Suspended = false;
+        Log.Info("The game is back in the foreground.");
+        SetApplicationPaused(false);
+    }
+
+    /// <summary>Whether the window has the keyboard focus (the host reports it; true without a window).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>
+    /// The host reports that the window gained or lost focus: components hear it through
+    /// OnApplicationFocus, and while <see cref="AppServices.PauseOnFocusLoss"/> is on the sound is held
+    /// until focus returns.
+    /// </summary>
+    public void SetWindowFocused(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        Audio.FocusMuted = !focused && App.PauseOnFocusLoss;
+        Lifecycle.Broadcast("OnApplicationFocus", c => c.OnApplicationFocus(focused));
+    }
+
     /// <summary>Tells every component the application is quitting and writes the preferences.</summary>
     public void Shutdown()
     {
@@ -173,7 +220,7 @@ public sealed class Runtime
 
     private void UpdateAudioGuarded()
     {
-        try { Audio.Update(Clock.UnscaledDeltaTime); }
+        try { Audio.Update(Clock.HostDeltaTime); }
         catch (Exception ex) { LogPhaseFailure("audio", ex); }
     }
 

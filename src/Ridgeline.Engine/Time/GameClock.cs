@@ -14,6 +14,7 @@ public sealed class GameClock
     private double _time;
     private double _unscaledTime;
     private double _fixedAccumulator;
+    private double _hostTime;
 
     /// <summary>1 in normal play, 0.2 in slow motion, 0 frozen. Negative values become 0; non-numbers are refused.</summary>
     public float TimeScale
@@ -52,8 +53,21 @@ public sealed class GameClock
     /// <summary>Scaled game time since start.</summary>
     public float Time => (float)_time;
 
-    /// <summary>Real time since start, as the host reported it.</summary>
+    /// <summary>Real time the game has run, as the host reported it; it stands still while the game is suspended.</summary>
     public float UnscaledTime => (float)_unscaledTime;
+
+    /// <summary>
+    /// While true (the game is in the background, behind a full-screen ad), frames still run for what
+    /// lies on top, but no time passes for the game: frame time, game time, real-time waits and the
+    /// fixed-step budget all hold.
+    /// </summary>
+    public bool Suspended { get; internal set; }
+
+    /// <summary>Real time since start including suspended spans: the clock of what runs on top of a suspended game.</summary>
+    public float HostTime => (float)_hostTime;
+
+    /// <summary>Real duration of this frame, suspended or not.</summary>
+    public float HostDeltaTime { get; private set; }
 
     internal double TimeExact => _time;
     internal double UnscaledTimeExact => _unscaledTime;
@@ -76,7 +90,10 @@ public sealed class GameClock
 
     internal void BeginFrame(float realDeltaTime)
     {
-        float real = float.IsFinite(realDeltaTime) ? Math.Max(0f, realDeltaTime) : 0f;
+        float host = float.IsFinite(realDeltaTime) ? Math.Max(0f, realDeltaTime) : 0f;
+        HostDeltaTime = host;
+        _hostTime += host;
+        float real = Suspended ? 0f : host;
         float dt = Math.Min(real, MaximumDeltaTime);
         UnscaledDeltaTime = real;
         _unscaledTime += real;

@@ -12,6 +12,9 @@ public abstract class Selectable : UiElement
     /// <summary>Colour of the ring around the control while keyboard or gamepad focus is on it.</summary>
     public Color FocusColor = new(1f, 0.85f, 0.2f);
 
+    /// <summary>The screen's (or the dialog's) main action: where keyboard and gamepad focus lands first.</summary>
+    public bool IsMainAction;
+
     protected Selectable() => RaycastTarget = true;
 
     /// <summary>The pointer is over this control (and nothing above it catches the pointer).</summary>

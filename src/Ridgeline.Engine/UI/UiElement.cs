@@ -27,6 +27,12 @@ public class UiElement : Component
     /// <summary>Whether this element catches the pointer (and so blocks what lies beneath it).</summary>
     public bool RaycastTarget;
 
+    /// <summary>
+    /// A modal layer: while it is visible, keyboard and gamepad focus moves only between the controls
+    /// below it (the top-most such layer wins), so nothing behind a dialog can be reached or pressed.
+    /// </summary>
+    public bool TrapsFocus;
+
     /// <summary>Children draw and hit only inside this rectangle.</summary>
     public bool ClipChildren;
 

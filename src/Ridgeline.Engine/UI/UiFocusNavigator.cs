@@ -5,6 +5,9 @@ namespace Ridgeline.Engine.UI;
 /// <summary>Chooses where keyboard and gamepad focus goes, by the controls' places on screen.</summary>
 internal static class UiFocusNavigator
 {
+    /// <summary>How far off the pressed direction a control may lie and still be "that way" (about 60 degrees).</summary>
+    private const float MaxSlant = 1.7f;
+
     /// <summary>The controls in reading order: rows from the top, left to right within a row.</summary>
     public static List<(Selectable Control, UiRect Rect)> ReadingOrder(List<(Selectable Control, UiRect Rect)> controls)
     {
@@ -36,6 +39,8 @@ internal static class UiFocusNavigator
             float along = Vector2.Dot(offset, direction);
             if (along <= 1f) continue;
             float across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            // Only controls that lie that way count: a move never jumps sideways across the screen.
+            if (across > along * MaxSlant) continue;
             float score = along + across * 2f;
             if (score < bestScore)
             {

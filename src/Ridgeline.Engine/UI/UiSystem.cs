@@ -267,11 +267,19 @@ public sealed class UiSystem
 
         var controls = FocusCandidates(arrowKeysOnly: arrowKeys && !tab);
         bool focusValid = Focused != null && controls.Exists(c => ReferenceEquals(c.Control, Focused));
+        if (submit && !focusValid && !tab && dx == 0 && dy == 0)
+        {
+            // Enter with nothing focused shows where focus is, on the main action, rather than press it
+            // unseen; a notice the arrow keys do not reach (up while the player drives) is left alone.
+            var reachable = FocusCandidates(arrowKeysOnly: true);
+            if (reachable.Count > 0) Focus(FirstFocus(reachable));
+            return;
+        }
         if (tab || dx != 0 || dy != 0)
         {
             if (controls.Count == 0) return;
             var ordered = UiFocusNavigator.ReadingOrder(controls);
-            if (!focusValid) Focus(ordered[0].Control);
+            if (!focusValid) Focus(FirstFocus(controls));
             else if (tab)
             {
                 bool back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
@@ -290,9 +298,32 @@ public sealed class UiSystem
         if (submit && focusValid) Focused!.Submit();
     }
 
+    /// <summary>Where focus would land first among the reachable controls: the main action, else the first in reading order.</summary>
+    public Selectable? FirstFocusTarget()
+    {
+        Rebuild();
+        var controls = FocusCandidates();
+        return controls.Count == 0 ? null : FirstFocus(controls);
+    }
+
+    private static Selectable FirstFocus(List<(Selectable Control, UiRect Rect)> controls)
+    {
+        foreach (var (control, _) in controls)
+            if (control.IsMainAction) return control;
+        return UiFocusNavigator.ReadingOrder(controls)[0].Control;
+    }
+
     /// <summary>One step from four direction presses, left and up first when several are down.</summary>
     private static (int X, int Y) Direction(bool left, bool right, bool up, bool down) =>
         left ? (-1, 0) : right ? (1, 0) : up ? (0, -1) : down ? (0, 1) : (0, 0);
+
+    /// <summary>The top-most visible modal layer, or null.</summary>
+    private UiElement? TopFocusTrap()
+    {
+        for (int i = _tree.Entries.Count - 1; i >= 0; i--)
+            if (_tree.Entries[i].Element.TrapsFocus && _tree.Entries[i].Opacity > 0f) return _tree.Entries[i].Element;
+        return null;
+    }
 
     /// <summary>
     /// Controls keyboard focus may land on: interactable, on a navigable canvas, and not covered at
@@ -301,9 +332,11 @@ public sealed class UiSystem
     private List<(Selectable Control, UiRect Rect)> FocusCandidates(bool arrowKeysOnly = false)
     {
         var list = new List<(Selectable, UiRect)>();
+        var trap = TopFocusTrap();
         foreach (var entry in _tree.Entries)
         {
             if (entry.Element is not Selectable { IsInteractableNow: true } control || !entry.Canvas.KeyboardNavigation) continue;
+            if (trap != null && !control.Transform.IsChildOf(trap.Transform)) continue;
             if (arrowKeysOnly && !entry.Canvas.ArrowKeyNavigation) continue;
             var top = _tree.HitTest(entry.Rect.Center);
             if (top is { } t && ReferenceEquals(UiTree.Resolve(t.Element), control)) list.Add((control, entry.Rect));

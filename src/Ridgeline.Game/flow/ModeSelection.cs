@@ -29,6 +29,16 @@ public sealed class ModeSelection : Component
 
     private static readonly string[] LockKeys = { StateKeys.Mode3, StateKeys.Mode4, StateKeys.Mode5 };
 
+    /// <summary>
+    /// In a build without ads, a lockable mode opens once any level of the mode before it is completed:
+    /// transportation after the checkpoint run, destruction after transportation, the stunt park after
+    /// destruction. A level completed has raised its mode's unlock counter above 0.
+    /// </summary>
+    public static readonly string[] UnlockedByPlayAfter = { StateKeys.CheckpointUnlocked, StateKeys.TransportUnlocked, StateKeys.DestructionUnlocked };
+
+    /// <summary>The "complete a level of ... to unlock" lines of modes 3, 4 and 5, shown in a build without ads.</summary>
+    public GameObject?[] PlayToUnlockHint = Array.Empty<GameObject?>();
+
     protected override void Start()
     {
         AdHandler = Objects.FindObjectOfType<Handler>();
@@ -43,8 +53,15 @@ public sealed class ModeSelection : Component
     public void checkmodes()
     {
         var buttons = new[] { transprtatnmode, derbymode, stuntmode };
+        bool byPlay = !AdsDeployment.Enabled;
         for (int m = 0; m < LockKeys.Length; m++)
         {
+            if (byPlay && Prefs.GetInt(LockKeys[m]) != 1 && Prefs.GetInt(UnlockedByPlayAfter[m]) > 0)
+            {
+                Prefs.SetInt(LockKeys[m], 1);
+                Log.Info($"Mode selection: {LockKeys[m]} opens by play.");
+            }
+            if (m < PlayToUnlockHint.Length) PlayToUnlockHint[m]?.SetActive(byPlay && Prefs.GetInt(LockKeys[m]) != 1);
             if (Prefs.GetInt(LockKeys[m]) != 1) continue;
             if (m < lockimg.Length) lockimg[m]?.SetActive(false);
             if (m < WatchAdbtn.Length) WatchAdbtn[m]?.SetActive(false);

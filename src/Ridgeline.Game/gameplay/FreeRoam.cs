@@ -91,6 +91,19 @@ public sealed class FreeRoam : Component
         Time.Scale = 0f;
     }
 
+    /// <summary>The window lost focus: the drive holds behind the pause dialog, unless the player turned that off.</summary>
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused && Application.PauseOnFocusLoss && PauseDialogue is { ActiveInHierarchy: false }) Pause();
+    }
+
+    /// <summary>Starts the drive over from a start place, as the restart key asks.</summary>
+    public void Restart()
+    {
+        Time.Scale = 1f;
+        SceneManager.LoadScene(SceneNames.FreeDrive1);
+    }
+
     public void Resume()
     {
         PauseDialogue?.SetActive(false);

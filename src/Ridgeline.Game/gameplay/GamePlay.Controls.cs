@@ -12,14 +12,31 @@ public sealed partial class GamePlay
     public const float DelayedRefillSeconds = 5f;
 
     /// <summary>
-    /// The pause button. The dialog opens as the follow-up of the pause interstitial, so without a
-    /// live ad facade the button does nothing.
+    /// The pause button. With a live ad facade the dialog opens as the follow-up of the pause
+    /// interstitial; a build without ads opens it at once.
     /// </summary>
     public void onClickPause()
     {
-        if (AdHandler == null) return;
+        if (AdHandler == null)
+        {
+            AfterAdPauseGame();
+            return;
+        }
         AdHandler.ShowInt(AfterAdPauseGame, false);
         AdHandler.ShowMediumBanner(AdPosition.BottomLeft);
+    }
+
+    /// <summary>
+    /// The window lost focus: a running level holds at once behind the pause dialog (no ad), which is
+    /// up when the player comes back. The player's setting can turn this off; a finished level stays as it is.
+    /// </summary>
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused || !Application.PauseOnFocusLoss || _levelOver || isshowed) return;
+        if (PauseDialogue is { ActiveInHierarchy: true }) return;
+        SceneSetup.Required(PauseDialogue, nameof(PauseDialogue), this).SetActive(true);
+        AudioSystem.Current.Paused = true;
+        Time.Scale = 0f;
     }
 
     /// <summary>Set once the level is won or lost: from then on the back key leaves the result panels alone.</summary>

@@ -98,6 +98,8 @@ public sealed partial class GamePlay
     /// <summary>After the double-reward video: the coin animation, then the doubled bonus on the panel.</summary>
     public void RewardAddedANimation()
     {
+        // A freeze still pending from the panel would stop the coins half-way: the animation runs to its end.
+        CancelInvoke(nameof(TimeScaleZeero));
         Time.Scale = 1f;
         Objects.Destroy(DoubleRewardBtn);
         foreach (var coin in RewardCoins) coin?.SetActive(true);

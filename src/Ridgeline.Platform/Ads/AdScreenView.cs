@@ -9,7 +9,7 @@ namespace Ridgeline.Platform.Ads;
 /// and sizes, and the full-screen ad with its close button and, for rewarded ads, the watch progress.
 /// It mirrors the simulation each frame and owns no ad state of its own.
 /// </summary>
-public sealed class AdScreenView : Component
+public sealed class AdScreenView : Component, IRunsWhileSuspended
 {
     public const int SortOrder = 1000;
     public const string FullScreenName = "FullScreenAd";
@@ -125,6 +125,7 @@ public sealed class AdScreenView : Component
         _fullPanel = _full.AddComponent<Panel>();
         _fullPanel.Stretch();
         _fullPanel.CornerRadius = 0f;
+        _fullPanel.TrapsFocus = true;
 
         _fullArt = new GameObject("Art", _full.Transform).AddComponent<AdVehicleArt>();
         _fullArt.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(620, 310));

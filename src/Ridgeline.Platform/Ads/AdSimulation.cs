@@ -64,8 +64,11 @@ public static class AdSimulation
 
     public static IEnumerable<BannerView> VisibleBanners => BannerViews.Where(b => b.IsVisible);
 
-    /// <summary>Real time on the engine clock, the clock every latency is measured on.</summary>
-    public static float Now => Runtime.HasCurrent ? Runtime.Current.Clock.UnscaledTime : 0f;
+    /// <summary>
+    /// Real time on the engine's host clock, the clock every latency is measured on. It runs on while
+    /// a full-screen ad holds the game, as the networks and the ad itself do.
+    /// </summary>
+    public static float Now => Runtime.HasCurrent ? Runtime.Current.Clock.HostTime : 0f;
 
     private static int Frame => Runtime.HasCurrent ? Runtime.Current.Clock.FrameCount : 0;
 
@@ -102,7 +105,7 @@ public static class AdSimulation
         }
         runtime.AddInputHook(() =>
         {
-            if (_attachedTo == runtime) Pump(runtime.Clock.UnscaledDeltaTime, runtime.Input);
+            if (_attachedTo == runtime) Pump(runtime.Clock.HostDeltaTime, runtime.Input);
         });
     }
 
@@ -168,17 +171,25 @@ public static class AdSimulation
         lock (Gate) Banners.Remove(banner);
     }
 
-    /// <summary>Puts a full-screen ad up; false when another one is already showing.</summary>
+    /// <summary>
+    /// Puts a full-screen ad up; false when another one is already showing. The ad takes the screen as
+    /// another activity would on a phone, so the game goes to the background until it closes: its
+    /// clock, physics, sequences and sounds hold (<see cref="Runtime.SendToBackground"/>).
+    /// </summary>
     internal static bool Present(FullScreenAd ad)
     {
         if (Showing != null && !Showing.IsFinished) return false;
         Showing = ad;
+        if (Runtime.HasCurrent) Runtime.Current.SendToBackground();
         return true;
     }
 
+    /// <summary>The ad on screen closed: the game comes back where it was.</summary>
     internal static void Dismissed(FullScreenAd ad)
     {
-        if (Showing == ad) Showing = null;
+        if (Showing != ad) return;
+        Showing = null;
+        if (Runtime.HasCurrent) Runtime.Current.ReturnToForeground();
     }
 
     /// <summary>

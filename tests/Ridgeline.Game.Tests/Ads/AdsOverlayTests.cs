@@ -62,8 +62,12 @@ public sealed class AdsOverlayTests
         SceneManager.LoadScene(AdsStage.NextSceneName);
         ads.Game.Seconds(0.5f);
         Assert.Equal(AdsStage.NextSceneName, ads.Game.ActiveScene);
-        Assert.True(ran);
         Assert.Equal(FullScreenAdKind.Interstitial, ads.Showing.Kind);
+        // The ad holds the game: the continuation runs once it is closed.
+        Assert.False(ran);
+        ads.Showing.Close();
+        ads.Game.Seconds(0.2f);
+        Assert.True(ran);
         Assert.Same(ads.Manager, Objects.FindObjectOfType<Handler>());
     }
 

@@ -42,7 +42,8 @@ public sealed class AdsRewardedTests
         ads.WaitUntil(m.IsRewardedAdReady, "a rewarded video");
         bool paid = false;
         m.ShowRewardedVideo(() => paid = true);
-        ads.Game.Seconds(1f);
+        // The video holds the game's clock, so a second of it is a second of frames.
+        ads.Game.Frames(60);
         Assert.InRange(ads.Showing.Progress, 0.1f, 0.5f);
         ads.Showing.Close();
         ads.Settle(1f);

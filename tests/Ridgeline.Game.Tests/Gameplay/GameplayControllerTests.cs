@@ -111,9 +111,9 @@ public sealed class GameplayControllerTests
         int bonus = gp.LevelBonus[1];
         gp.Lvlcmplt();
         game.Seconds(3.2f);
-        // The completion put up an interstitial; the player closes it.
+        // The completion put up an interstitial; the player closes it and the loading overlay lifts.
         AdSimulation.Showing?.Close();
-        game.Frames(2);
+        game.Seconds(0.3f);
         Assert.Equal(100 + bonus, game.Prefs.GetInt(StateKeys.Cash));
 
         game.Click("DoubleRewardBtn");
@@ -136,15 +136,18 @@ public sealed class GameplayControllerTests
     }
 
     [Fact]
-    public void PauseNeedsTheAdFacadeAndResumeRunsTheSceneAgain()
+    public void PauseWorksWithAndWithoutTheAdFacadeAndResumeRunsTheSceneAgain()
     {
         using (var game = new GameHarness())
         {
+            // A build without ads pauses at once.
             var gp = GameplayRun.Start(game, ModeCodes.Checkpoint);
             game.Component<cutscenEnd>().Skip();
             game.Click("PauseBtn");
-            game.Seconds(2f);
-            Assert.False(gp.PauseDialogue!.ActiveSelf);
+            Assert.True(gp.PauseDialogue!.ActiveSelf);
+            game.Seconds(1.1f);
+            Assert.Equal(0f, Time.Scale);
+            game.Click("ResumeBtn");
             Assert.Equal(1f, Time.Scale);
         }
         using (var ads = new AdsStage())
@@ -156,6 +159,7 @@ public sealed class GameplayControllerTests
             game.Click("PauseBtn");
             game.Seconds(0.5f);
             AdSimulation.Showing?.Close();
+            game.Seconds(0.15f);
             Assert.True(gp.PauseDialogue!.ActiveSelf);
             game.Seconds(1.1f);
             Assert.Equal(0f, Time.Scale);
@@ -178,7 +182,12 @@ public sealed class GameplayControllerTests
         var gp = GameplayRun.Start(game, ModeCodes.Checkpoint);
         game.Component<cutscenEnd>().Skip();
         game.Click("PauseBtn");
-        game.Until(() => gp.PauseDialogue!.ActiveSelf, 2f, "the pause dialog");
+        // An interstitial that comes up holds the game until the player closes it.
+        game.Until(() =>
+        {
+            AdSimulation.Showing?.Close();
+            return gp.PauseDialogue!.ActiveSelf;
+        }, 2f, "the pause dialog");
         // The ad overlay lifts a tenth of a second after the dialog opens; the player closes the
         // interstitial, if one came up, and resumes well within the second.
         game.Seconds(0.15f);

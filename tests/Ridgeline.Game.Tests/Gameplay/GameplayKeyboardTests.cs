@@ -15,15 +15,17 @@ namespace Ridgeline.Game.Tests.Gameplay;
 public sealed class GameplayKeyboardTests
 {
     [Fact]
-    public void EscapePausesWhileDrivingAndResumesOnTheDialogButNotWithoutTheAdFacade()
+    public void EscapePausesWhileDrivingAndResumesOnTheDialogWithOrWithoutTheAdFacade()
     {
         using (var game = new GameHarness())
         {
             var gp = GameplayRun.Start(game, ModeCodes.Checkpoint);
             game.Component<cutscenEnd>().Skip();
-            game.Press(Key.Escape).Seconds(2f);
+            game.Press(Key.Escape).Seconds(1.1f);
+            Assert.True(gp.PauseDialogue!.ActiveSelf);
+            Assert.Equal(0f, Time.Scale);
+            game.Press(Key.Escape);
             Assert.False(gp.PauseDialogue!.ActiveSelf);
-            Assert.Equal(1f, Time.Scale);
         }
         using (var ads = new AdsStage())
         {
@@ -61,6 +63,8 @@ public sealed class GameplayKeyboardTests
         game.Press(Key.Enter);
         Assert.False(gp.PauseDialogue!.ActiveSelf);
 
+        // Drive on a little: the freeze the dialog scheduled comes and goes (1.5 real seconds).
+        game.Frames(150);
         OpenPauseWithEscape(game, gp);
         FocusByTab(game, "PauseMenuBtn");
         game.Press(Key.Enter).UntilScene(SceneNames.MainMenu, 5f);
@@ -158,6 +162,6 @@ public sealed class GameplayKeyboardTests
             game.Press(Key.Tab);
             if (game.Runtime.Ui.Focused is Selectable s && s.GameObject.Name == name) return;
         }
-        Assert.Fail($"Tab never reached {name}");
+        Assert.Fail($"Tab never reached {name}; focus is on {game.Runtime.Ui.Focused?.GameObject.Name ?? "nothing"}, ad up: {AdSimulation.Showing != null}, dialog: {game.Find("PauseDialogue")?.ActiveInHierarchy}");
     }
 }

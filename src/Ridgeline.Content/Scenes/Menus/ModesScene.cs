@@ -35,13 +35,19 @@ public static class ModesScene
         var locked = new[] { transport, derby, stunt };
         screen.lockimg = new GameObject?[3];
         screen.WatchAdbtn = new GameObject?[3];
+        screen.PlayToUnlockHint = new GameObject?[3];
+        string[] before = { "a checkpoint level", "a transportation level", "a destruction level" };
         for (int m = 0; m < 3; m++)
         {
             int lockable = m;
             locked[m].Interactable = false;
             screen.lockimg[m] = UiKit.LockOverlay(locked[m], "lockimg" + (m + 3), 40f);
             screen.WatchAdbtn[m] = UiKit.Button(locked[m], "WatchAdbtn" + (m + 3), "Watch to unlock", UiAnchor.Bottom, new Vector2(0, -14),
-                new Vector2(280, 52), () => offer.WatchAd(lockable), ButtonKind.Reward, UiIcon.Video, 22f).GameObject;
+                new Vector2(280, 52), () => offer.WatchAd(lockable), ButtonKind.RewardedAd, UiIcon.Video, 22f).GameObject;
+            var hint = UiKit.Text(locked[m], "PlayToUnlock" + (m + 3), "Complete " + before[m] + " to unlock", UiAnchor.Bottom, new Vector2(0, -20),
+                new Vector2(300, 40), UiStyle.SmallSize, bold: true, color: UiStyle.Cash);
+            hint.GameObject.SetActive(false);
+            screen.PlayToUnlockHint[m] = hint.GameObject;
         }
 
         UiKit.Button(canvas, "Back", "Back", UiAnchor.BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(200, 60),

@@ -28,7 +28,9 @@ public static class StartupScenes
     {
         DarkBackdrop();
         // The ad manager starts here and survives every later scene load, so each screen finds one facade.
-        if (Objects.FindObjectOfType<Handler>() == null) AdManagerObjects.Build();
+        // A build without ads makes none, and every screen then takes its ad-free path.
+        if (!AdsDeployment.Enabled) Log.Info("Ads: this build shows no ads (ads.enabled is false).");
+        else if (Objects.FindObjectOfType<Handler>() == null) AdManagerObjects.Build();
         var startup = new GameObject("DownloadObbExample").AddComponent<DownloadObbExample>();
         new GameObject("Firebase_Initializer").AddComponent<Firebase_Initializer>();
         var canvas = UiKit.Canvas();

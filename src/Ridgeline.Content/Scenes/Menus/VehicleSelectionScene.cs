@@ -30,7 +30,7 @@ public static class VehicleSelectionScene
         screen.CoinsTxt = UiKit.CashCounter(canvas, "CoinsTxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.TopRowY));
         VehicleShowroom.FreeCashButton(canvas, screen.Buycoin);
         UiKit.Button(canvas, "EarnCashBtn", "Earn cash", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.TopRowY + 72), new Vector2(220, 56),
-            screen.earnCash, ButtonKind.Reward, UiIcon.Video, 24f);
+            screen.earnCash, ButtonKind.RewardedAd, UiIcon.Video, 24f);
 
         (screen.PrvBtn, screen.NxtBtn) = VehicleShowroom.PagingArrows(canvas, "PrvBtn", screen.Prvbtn, "NxtBtn", screen.Nxtbtn);
         screen.LockImg = VehicleShowroom.LockBadge(canvas, "LockImg");
@@ -87,7 +87,7 @@ public static class VehicleSelectionScene
             UiStyle.BodySize, color: UiStyle.TextMuted);
         UiKit.Button(panel, "No", "OK", UiAnchor.BottomLeft, new Vector2(40, -32), new Vector2(230, 64), screen.No, ButtonKind.Quiet);
         UiKit.Button(panel, "NotEnoughEarn", "Earn cash", UiAnchor.BottomRight, new Vector2(-40, -32), new Vector2(230, 64),
-            screen.earnCash, ButtonKind.Reward, UiIcon.Video);
+            screen.earnCash, ButtonKind.RewardedAd, UiIcon.Video);
     }
 
     private static void BuildEarnCash(Canvas canvas, VehicleSelection screen)
@@ -99,9 +99,9 @@ public static class VehicleSelectionScene
             UiStyle.BodySize, color: UiStyle.TextMuted);
         var video = VideoRewardPanel.Build(canvas);
         UiKit.Button(panel, "WatchVideo500", "500", UiAnchor.Top, new Vector2(-140, 148), new Vector2(240, 72),
-            () => video.GetCoinByWatchingVideo("500CASH"), ButtonKind.Reward, UiIcon.Video, 30f);
+            () => video.GetCoinByWatchingVideo("500CASH"), ButtonKind.RewardedAd, UiIcon.Video, 30f);
         UiKit.Button(panel, "WatchVideo1000", "1000", UiAnchor.Top, new Vector2(140, 148), new Vector2(240, 72),
-            () => video.GetCoinByWatchingVideo("1000CASH"), ButtonKind.Reward, UiIcon.Video, 30f);
+            () => video.GetCoinByWatchingVideo("1000CASH"), ButtonKind.RewardedAd, UiIcon.Video, 30f);
         UiKit.Button(panel, "BackVS", "Close", UiAnchor.Bottom, new Vector2(0, -28), new Vector2(240, 64), screen.BackVS, ButtonKind.Quiet, UiIcon.Back);
     }
 }
