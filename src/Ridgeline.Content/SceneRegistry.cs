@@ -1,5 +1,6 @@
 using Ridgeline.Content.Scenes;
 using Ridgeline.Content.Scenes.Menus;
+using Ridgeline.Content.Scenes.Older;
 using Ridgeline.Engine;
 
 namespace Ridgeline.Content;
@@ -20,6 +21,8 @@ public static class SceneRegistry
     {
         Scenes.Clear();
         AddGameScenes();
+        // Templates loaded by path ("CARS/" + name); each family registers its own.
+        Templates.OlderCars.OlderCarCatalog.RegisterTemplates();
         foreach (var (name, index, build) in Scenes) catalogue.Register(name, index, build);
     }
 
@@ -32,5 +35,6 @@ public static class SceneRegistry
         Add(EngineDemoScene.Name, EngineDemoScene.BuildIndex, EngineDemoScene.Build);
         Add(EngineDemoAxesScene.Name, EngineDemoAxesScene.BuildIndex, EngineDemoAxesScene.Build);
         Add(DrivingTestScene.Name, DrivingTestScene.BuildIndex, DrivingTestScene.Build);
+        Add(CarTestScene.Name, CarTestScene.BuildIndex, CarTestScene.Build);
     }
 }

@@ -167,6 +167,13 @@ internal static class UiIconShapes
                 Circle(0, -0.45f, 0.13f, dark);
                 Box(-0.11f, -0.2f, 0.22f, 0.72f, dark);
                 break;
+            case UiIcon.SteeringWheel:
+                Ring(0, 0, 0.74f, 0.97f, 0, 360, c);
+                Line(new(-0.8f, 0.05f), new(0.8f, 0.05f), 0.2f, c);
+                Line(new(0, 0.05f), new(0, 0.8f), 0.2f, c);
+                Circle(0, 0.05f, 0.26f, dark);
+                Ring(0, 0, 0.74f, 0.97f, 260, 280, dark);
+                break;
         }
     }
 

@@ -8,4 +8,6 @@ public enum UiIcon
     ArrowLeft, ArrowRight, ArrowUp, ArrowDown,
     Gear, Play, Pause, Back, Home, Restart, Check, Cross,
     Sound, Mute, Music, Video, Cart, Clock, Fuel, Car, Info,
+    /// <summary>A steering wheel: rim, hub and three spokes, with a mark at the top so its turn shows.</summary>
+    SteeringWheel,
 }

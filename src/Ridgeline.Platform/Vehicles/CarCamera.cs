@@ -10,6 +10,8 @@ namespace Ridgeline.Platform.Vehicles;
 /// the camera comes in in front of it, rising a little to look down on the car, and eases back out once the view is clear;
 /// it never sinks into the ground. Only scenery counts: triggers and bodies that move (other cars,
 /// crates, the car's own trailer) are looked through, so passing traffic does not shake the view.
+/// It follows a <see cref="CarDriveController"/> or, through <see cref="SetTarget(Rigidbody?)"/>,
+/// any car body (the garage-and-mission side's cars).
 /// </summary>
 public sealed class CarCamera : Component
 {
@@ -17,6 +19,9 @@ public sealed class CarCamera : Component
     private const int MaxBodiesLookedThrough = 8;
 
     public CarDriveController? Target;
+
+    /// <summary>The body followed when no <see cref="Target"/> is set.</summary>
+    public Rigidbody? TargetBody;
 
     public CarCameraConfig Config = new();
 
@@ -44,19 +49,29 @@ public sealed class CarCamera : Component
     public void SetTarget(CarDriveController? car)
     {
         Target = car;
+        TargetBody = null;
         _placed = false;
-        FitToSize(car);
+        FitToSize(car?.Body);
+    }
+
+    /// <summary>Points the camera at a car body and jumps behind it.</summary>
+    public void SetTarget(Rigidbody? body)
+    {
+        Target = null;
+        TargetBody = body;
+        _placed = false;
+        FitToSize(body);
     }
 
     /// <summary>Measures the car's solid boxes and works out how much further back and higher to sit.</summary>
-    private void FitToSize(CarDriveController? car)
+    private void FitToSize(Rigidbody? car)
     {
         _extraDistance = _extraHeight = 0f;
         if (car == null) return;
         float halfLength = 0f, top = 0f;
         foreach (var box in car.GetComponentsInChildren<BoxCollider>())
         {
-            if (box.IsTrigger || box.GetComponentInParent<CarDriveController>() != car) continue;
+            if (box.IsTrigger || box.GetComponentInParent<Rigidbody>() != car) continue;
             var local = car.Transform.InverseTransformPoint(box.Transform.TransformPoint(box.Center));
             halfLength = MathF.Max(halfLength, MathF.Abs(local.Z) + box.Size.Z / 2f);
             top = MathF.Max(top, local.Y + box.Size.Y / 2f);
@@ -68,15 +83,16 @@ public sealed class CarCamera : Component
 
     protected override void LateUpdate()
     {
-        var car = Target;
-        if (car == null || car.GameObject.IsDestroyed) return;
+        var body = Target != null ? Target.Body : TargetBody;
+        var t = Target != null ? Target.Transform : TargetBody?.Transform;
+        if (t == null || t.GameObject.IsDestroyed) return;
         var c = Config ??= new CarCameraConfig();
         float dt = Time.DeltaTime;
-        var t = car.Transform;
         var carPos = t.Position;
         var fwd = t.Forward;
         float carHeading = MathF.Atan2(fwd.X, fwd.Z);
-        if (car.ForwardSpeed < -2f) carHeading += MathF.PI; // look ahead when reversing fast
+        float forwardSpeed = Target?.ForwardSpeed ?? (body != null ? Vector3.Dot(body.Velocity, fwd) : 0f);
+        if (forwardSpeed < -2f) carHeading += MathF.PI; // look ahead when reversing fast
         var focus = carPos + Vector3.UnitY * (c.LookHeight + _extraHeight * 0.5f);
 
         bool jump = !_placed;
@@ -87,7 +103,6 @@ public sealed class CarCamera : Component
         // The free chase place follows on its own, so coming in for scenery does not drag it along.
         _free = jump ? wanted : Vector3.Lerp(_free, wanted, MathUtil.Damp(c.PositionDamping, dt));
         _placed = true;
-        var body = car.Body;
 
         // Scenery between the car and the camera: come in in front of it (and up) at once, ease back out slowly.
         float reach = ClearReach(carPos, focus, _free, c, body);

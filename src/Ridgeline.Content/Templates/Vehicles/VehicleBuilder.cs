@@ -67,7 +67,7 @@ public static class VehicleBuilder
         return root;
     }
 
-    private static WheelController[] BuildWheels(Transform root, VehicleSpec s)
+    internal static WheelController[] BuildWheels(Transform root, VehicleSpec s)
     {
         float corner = s.Mass / 4f;
         float sag = s.SuspensionSag * s.SuspensionTravel;

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
+using Ridgeline.Game.Vehicle;
+
+namespace Ridgeline.Content.Ui;
+
+/// <summary>
+/// The garage-and-mission side's driving HUD: the steering wheel (or the left/right buttons, or the
+/// tilt brake, by the stored control style) bottom left, gas and brake pedals and the gear button
+/// bottom right, the speedometer at the top and the camera button with the camera's name top right.
+/// Every control is a tagged hit area, so the mouse (finger 0) and further fingers press them.
+/// </summary>
+public static class OlderDrivingHud
+{
+    public const string CanvasName = "DrivingHud";
+
+    private static readonly Color Pad = Color.Rgb(255, 255, 255, 55);
+
+    public static direksiyon_v1 Add()
+    {
+        var canvas = UiKit.Canvas(CanvasName, sortOrder: 2);
+        canvas.ArrowKeyNavigation = false;
+        var hud = canvas.GameObject.AddComponent<direksiyon_v1>();
+
+        // Steering wheel: the group holds the pivot (the grabbed area) and, over it, the turning picture.
+        var group = UiKit.Group(canvas, "SteeringWheelGroup", UiAnchor.BottomLeft, new Vector2(56f, -40f), new Vector2(300f, 300f));
+        var pivot = Area(group, "SteeringWheel", "steeringwheel", UiAnchor.Center, Vector2.Zero, new Vector2(250f, 250f), Color.Clear);
+        var picture = UiKit.Icon(pivot, "SteeringWheelPicture", UiIcon.SteeringWheel, UiAnchor.Center, Vector2.Zero, new Vector2(250f, 250f), Color.Rgb(236, 236, 240, 220));
+        hud.direksiyonButton = group.GameObject;
+        hud.direksiyon = pivot.GameObject;
+        hud.direksiyonTexture = picture.GameObject;
+
+        var buttons = UiKit.Group(canvas, "LeftRightButtons");
+        var left = Area(buttons, "SteerLeft", "left", UiAnchor.BottomLeft, new Vector2(40f, -40f), new Vector2(150f, 150f), Pad);
+        UiKit.Icon(left, "SteerLeftIcon", UiIcon.ArrowLeft, UiAnchor.Center, Vector2.Zero, new Vector2(72f, 72f), UiStyle.Text);
+        var right = Area(buttons, "SteerRight", "right", UiAnchor.BottomLeft, new Vector2(210f, -40f), new Vector2(150f, 150f), Pad);
+        UiKit.Icon(right, "SteerRightIcon", UiIcon.ArrowRight, UiAnchor.Center, Vector2.Zero, new Vector2(72f, 72f), UiStyle.Text);
+        hud.LeftRightButtons = buttons.GameObject;
+
+        var gas = Pedal(canvas, "Gas", "gas", new Vector2(-40f, -40f), new Vector2(130f, 200f), Color.Rgb(70, 190, 90), "GAS", hud.gazNorm, hud.gazClick);
+        var brake = Pedal(canvas, "Brake", "brake", new Vector2(-190f, -40f), new Vector2(130f, 150f), Color.Rgb(214, 70, 60), "BRAKE", hud.frenNorm, hud.frenClick);
+        var tiltBrake = Area(canvas, "TiltBrake", "brake", UiAnchor.BottomLeft, new Vector2(40f, -40f), new Vector2(220f, 150f), Pad);
+        UiKit.Text(tiltBrake, "TiltBrakeText", "BRAKE", UiAnchor.Center, Vector2.Zero, new Vector2(200f, 60f), UiStyle.ButtonTextSize, bold: true);
+        Looks(tiltBrake.GameObject.AddComponent<HudSprite>(), hud.frenNorm, hud.frenClick, Color.Rgb(214, 70, 60));
+        tiltBrake.GameObject.SetActive(false);
+        hud.gazSprite = gas;
+        hud.frenSprite = brake;
+        hud.frenGyro = tiltBrake.GameObject;
+
+        var gear = UiKit.Button(canvas, "Gear", "D", UiAnchor.BottomRight, new Vector2(-340f, -40f), new Vector2(110f, 110f), hud.OnClickVites);
+        var gearLooks = gear.GameObject.AddComponent<HudSprite>();
+        gearLooks.looks[hud.vites_d] = (UiStyle.Secondary, "D");
+        gearLooks.looks[hud.vites_r] = (Color.Rgb(196, 120, 30), "R");
+        hud.vitesSprite = gear.GameObject;
+
+        var speed = UiKit.Text(canvas, "Speed", "0 km/h", UiAnchor.Top, new Vector2(0f, 24f), new Vector2(300f, 56f), UiStyle.HeadingSize, bold: true);
+        speed.ShadowColor = Color.Rgb(0, 0, 0, 150);
+        speed.GameObject.AddComponent<CarSpeedLabel>().label = speed;
+
+        var camButton = UiKit.Button(canvas, "CamButton", "", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, 24f), new Vector2(88f, 72f), null, icon: UiIcon.Video);
+        var camSwitch = camButton.GameObject.AddComponent<CamSelectButton>();
+        camButton.OnClick.AddListener(camSwitch.OnClick);
+        var camName = UiKit.Text(canvas, "cam_name", "", UiAnchor.TopRight, new Vector2(-UiStyle.Margin - 100f, 36f), new Vector2(220f, 48f), UiStyle.BodySize, HorizontalAlignment.Right, bold: true);
+        camName.ShadowColor = Color.Rgb(0, 0, 0, 150);
+        return hud;
+    }
+
+    private static HitArea Area(Component parent, string name, string tag, Vector2 anchor, Vector2 offset, Vector2 size, Color color)
+    {
+        var o = new GameObject(name, parent.Transform) { Tag = tag };
+        var area = o.AddComponent<HitArea>();
+        area.Color = color;
+        area.Place(anchor, offset, size);
+        return area;
+    }
+
+    private static GameObject Pedal(Component parent, string name, string tag, Vector2 offset, Vector2 size, Color color, string caption, string normal, string pressed)
+    {
+        var area = Area(parent, name, tag, UiAnchor.BottomRight, offset, size, color.WithAlpha(0.45f));
+        UiKit.Text(area, name + "Text", caption, UiAnchor.Center, Vector2.Zero, new Vector2(size.X - 8f, 48f), UiStyle.BodySize, bold: true);
+        Looks(area.GameObject.AddComponent<HudSprite>(), normal, pressed, color);
+        return area.GameObject;
+    }
+
+    private static void Looks(HudSprite sprite, string normal, string pressed, Color color)
+    {
+        sprite.looks[normal] = (color.WithAlpha(0.45f), null);
+        sprite.looks[pressed] = (color.WithAlpha(0.85f), null);
+    }
+}

@@ -1,0 +1,18 @@
+using Ridgeline.Engine;
+
+namespace Ridgeline.Game.Garage;
+
+/// <summary>A colour button of the garage: a click asks every listening garage car to take palette colour <see cref="colorIndex"/>.</summary>
+public sealed class GUICarColorButton : Component
+{
+    public delegate void ChangeCarColor(int index);
+
+    public static event ChangeCarColor? _ChangeCarColor;
+
+    static GUICarColorButton() => EngineStatics.RegisterReset(nameof(GUICarColorButton), () => _ChangeCarColor = null);
+
+    public int colorIndex;
+
+    /// <summary>Bound to the button.</summary>
+    public void OnClick() => _ChangeCarColor?.Invoke(colorIndex);
+}
