@@ -61,6 +61,8 @@ internal sealed class ContactTracker : IBroadPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        if (proxyA is HeightFieldShape fieldA) return FilterHeightField(fieldA, proxyB);
+        if (proxyB is HeightFieldShape fieldB) return FilterHeightField(fieldB, proxyA);
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
         var ca = _physics.OwnerOf(sa);
         var cb = _physics.OwnerOf(sb);
@@ -75,6 +77,31 @@ internal sealed class ContactTracker : IBroadPhaseFilter
         ref var da = ref sa.RigidBody.Data;
         ref var db = ref sb.RigidBody.Data;
         if (NarrowPhase.Overlap(sa, sb, da.Orientation, db.Orientation, da.Position, db.Position))
+        {
+            _triggerNowSet.Add(key);
+            _triggerNow.Add(key);
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A body shape over a terrain: the terrain's own collision step makes the contacts (or records the
+    /// trigger overlap), so the simulation tests nothing of its own for the pair.
+    /// </summary>
+    private bool FilterHeightField(HeightFieldShape field, IDynamicTreeProxy other)
+    {
+        if (other is not RigidBodyShape shape || shape.RigidBody == null) return false;
+        var ca = field.Owner;
+        var cb = _physics.OwnerOf(shape);
+        if (cb == null || cb == ca || !_physics.LayersCollide(ca.GameObject.Layer, cb.GameObject.Layer)) return false;
+        if (!ca.IsTrigger && !cb.IsTrigger)
+        {
+            HeightFieldContacts.Collide(_physics.Native, field, shape);
+            return false;
+        }
+        if (cb.AttachedRigidbody == null) return false;
+        var key = Ordered(ca, cb);
+        if (!_triggerNowSet.Contains(key) && HeightFieldContacts.Overlaps(field, shape))
         {
             _triggerNowSet.Add(key);
             _triggerNow.Add(key);

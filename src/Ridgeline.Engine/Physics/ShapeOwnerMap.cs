@@ -6,8 +6,19 @@ namespace Ridgeline.Engine;
 internal sealed class ShapeOwnerMap
 {
     private readonly Dictionary<ulong, Collider> _owners = new();
+    private readonly List<(ulong First, ulong End, Collider Owner)> _ranges = new();
 
-    public Collider? OwnerOf(ulong shapeId) => _owners.GetValueOrDefault(shapeId);
+    /// <summary>The collider of a shape, or of a height-field triangle by its id.</summary>
+    public Collider? OwnerOf(ulong shapeId)
+    {
+        if (_owners.TryGetValue(shapeId, out var owner)) return owner;
+        foreach (var (first, end, rangeOwner) in _ranges)
+            if (shapeId >= first && shapeId < end) return rangeOwner;
+        return null;
+    }
+
+    /// <summary>Records a height field's triangle ids as the collider's own.</summary>
+    public void MapRange(HeightFieldShape field) => _ranges.Add((field.FirstId, field.EndId, field.Owner));
 
     /// <summary>Records a shape as one of the collider's own.</summary>
     public void Map(RigidBodyShape shape, Collider owner)
@@ -21,5 +32,7 @@ internal sealed class ShapeOwnerMap
     {
         foreach (var s in c.Shapes) _owners.Remove(s.ShapeId);
         c.Shapes.Clear();
+        for (int i = _ranges.Count - 1; i >= 0; i--)
+            if (_ranges[i].Owner == c) _ranges.RemoveAt(i);
     }
 }

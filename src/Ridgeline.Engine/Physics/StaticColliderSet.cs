@@ -18,6 +18,7 @@ internal sealed class StaticColliderSet
     private readonly ContactTracker _contacts;
     private readonly List<Collider> _colliders = new();
     private readonly Dictionary<Collider, JRigidBody> _bodies = new();
+    private readonly Dictionary<Collider, HeightFieldShape> _fields = new();
 
     public StaticColliderSet(PhysicsWorld physics, World world, ShapeOwnerMap owners, ContactTracker contacts)
     {
@@ -29,32 +30,56 @@ internal sealed class StaticColliderSet
 
     public void Build(Collider c)
     {
-        var shapes = new List<RigidBodyShape>();
-        c.BuildShapes(shapes, Vector3.Zero, Quaternion.Identity, c.Transform.LossyScale);
         c.Shapes.Clear();
         c.AttachedPoseVersion = PhysicsWorld.ChainVersion(c.Transform, null);
         c.AttachedScale = c.Transform.LossyScale;
         c.AttachedContentVersion = c.ContentVersion;
         if (!_colliders.Contains(c)) _colliders.Add(c);
+        if (c is TerrainCollider terrain && terrain.ActiveField is { } field)
+        {
+            BuildHeightField(terrain, field);
+            return;
+        }
+        var shapes = new List<RigidBodyShape>();
+        c.BuildShapes(shapes, Vector3.Zero, Quaternion.Identity, c.Transform.LossyScale);
         if (shapes.Count == 0) return;
+        var body = CreateStaticBody(c);
+        foreach (var s in shapes) _owners.Map(s, c);
+        body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        // Static shapes do not move on their own: keep them out of the tree's per-step scan of moving
+        // proxies (a mesh adds one proxy per triangle). A teleport refreshes them in FollowTransforms.
+        foreach (var s in shapes) _world.DynamicTree.DeactivateProxy(s);
+        _contacts.Subscribe(body);
+        _bodies[c] = body;
+    }
+
+    /// <summary>A terrain answers from its height grid: one proxy in the broad phase, no shape per triangle.</summary>
+    private void BuildHeightField(TerrainCollider c, HeightField field)
+    {
+        var body = CreateStaticBody(c);
+        var shape = new HeightFieldShape(c, field, body);
+        _owners.MapRange(shape);
+        _world.DynamicTree.AddProxy(shape, false);
+        _contacts.Subscribe(body);
+        _bodies[c] = body;
+        _fields[c] = shape;
+    }
+
+    private JRigidBody CreateStaticBody(Collider c)
+    {
         var body = _world.CreateRigidBody();
         body.MotionType = MotionType.Static;
         body.Position = c.Transform.Position;
         body.Orientation = c.Transform.Rotation;
         body.Friction = c.Friction;
         body.Restitution = c.Bounciness;
-        foreach (var s in shapes) _owners.Map(s, c);
-        body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
-        // Static shapes do not move on their own: keep them out of the tree's per-step scan of moving
-        // proxies (a terrain adds one proxy per triangle). A teleport refreshes them in FollowTransforms.
-        foreach (var s in shapes) _world.DynamicTree.DeactivateProxy(s);
-        _contacts.Subscribe(body);
-        _bodies[c] = body;
+        return body;
     }
 
     /// <summary>Takes the collider's static body (if it has one) out of the simulation.</summary>
     public void Remove(Collider c)
     {
+        if (_fields.Remove(c, out var field)) _world.DynamicTree.RemoveProxy(field);
         if (_bodies.Remove(c, out var body))
         {
             _contacts.Unsubscribe(body);
@@ -81,6 +106,11 @@ internal sealed class StaticColliderSet
             sb.Position = c.Transform.Position;
             sb.Orientation = c.Transform.Rotation;
             foreach (var s in c.Shapes) _world.DynamicTree.Update(s);
+            if (_fields.TryGetValue(c, out var field))
+            {
+                field.Place(sb.Position, sb.Orientation);
+                _world.DynamicTree.Update(field);
+            }
             c.AttachedPoseVersion = PhysicsWorld.ChainVersion(c.Transform, null);
         }
     }

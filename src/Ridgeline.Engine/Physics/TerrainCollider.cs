@@ -6,8 +6,11 @@ namespace Ridgeline.Engine;
 
 /// <summary>
 /// Static collision for a heightmap: the triangles of the <see cref="Terrain"/> on the same object
-/// (or <see cref="Field"/> when set), corner at the object's position. Edits to the field
-/// (<see cref="HeightField.MarkChanged"/>) rebuild it.
+/// (or <see cref="Field"/> when set), corner at the object's position. With no rigid body above it
+/// the terrain collides straight from its height grid (one broad-phase entry, contacts made from
+/// the cells under each body, rays walked through the grid), so building it costs next to nothing;
+/// under a rigid body it is built as triangle shapes. Edits to the field
+/// (<see cref="HeightField.MarkChanged"/>) take effect at the next physics step.
 /// </summary>
 public sealed class TerrainCollider : Collider
 {
@@ -22,6 +25,7 @@ public sealed class TerrainCollider : Collider
 
     internal override bool CastsOwnRays => true;
 
+    /// <summary>Triangle shapes, for a terrain that moves with a rigid body (a static one uses its grid instead).</summary>
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 offset, Quaternion rotation, Vector3 scale)
     {
         var f = ActiveField;
