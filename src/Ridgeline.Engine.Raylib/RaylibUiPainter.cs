@@ -89,16 +89,28 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         else FillRect(dest, tint, 0f);
     }
 
-    private static Texture2D? Decode(UiPicture picture)
+    /// <summary>Uploads the picture's pixels, already decoded and checked by <see cref="UiPicture"/>.</summary>
+    private static unsafe Texture2D? Decode(UiPicture picture)
     {
-        var image = LoadImageFromMemory(".png", picture.Bytes.ToArray());
-        if (image.Width <= 0 || image.Height <= 0)
+        var pixels = picture.Image.Rgba;
+        Texture2D texture;
+        fixed (byte* data = pixels)
         {
-            Log.Warning($"A downloaded picture ({picture.Width} x {picture.Height}) could not be decoded; a plain rectangle is shown.");
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = LoadTextureFromImage(image);
+        }
+        if (texture.Id == 0)
+        {
+            Log.Warning($"A downloaded picture ({picture.Width} x {picture.Height}) could not be uploaded; a plain rectangle is shown.");
             return null;
         }
-        var texture = LoadTextureFromImage(image);
-        UnloadImage(image);
         SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }

@@ -22,6 +22,9 @@ public sealed class GameSession : IDisposable
     public string ScreenshotFolder => Path.Combine(DataFolder, "screenshots");
     public Runtime Runtime { get; private set; } = null!;
 
+    /// <summary>The online services this run starts itself (local mode); null otherwise.</summary>
+    public LocalOnlineServices? Online { get; private set; }
+
     /// <summary>Prepares the data folder and log, and builds the runtime. Throws <see cref="StartupException"/>.</summary>
     public static GameSession Create(LaunchOptions options, IInputSource? input = null)
     {
@@ -62,6 +65,7 @@ public sealed class GameSession : IDisposable
         session.Runtime.App.Config = config;
         session.WriteStartupPrefs(options);
         session._autopilot = options.Autopilot;
+        session.Online = LocalOnlineServices.Attach(session.Runtime, folder);
         SceneRegistry.RegisterAll(session.Runtime.Scenes.Catalogue);
         return session;
     }
@@ -114,6 +118,8 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        Online?.Dispose();
+        Online = null;
         foreach (var sink in _sinks)
         {
             Log.RemoveSink(sink);

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Ridgeline.Engine.Imaging;
 using Ridgeline.Engine.UI;
 
 namespace Ridgeline.Engine.Tests;
@@ -62,7 +63,7 @@ public class UiImageTests
         var tile = s.Add<RawImage>("PromoTile", 0, 0, 200, 200);
         tile.PreserveAspect = true;
 
-        Assert.True(tile.LoadPng(PngHeader(400, 200), "cross-promotion tile"));
+        Assert.True(tile.LoadPng(PngEncoder.Solid(400, 200, 0x3080C0FF), "cross-promotion tile"));
         var drawn = s.Paint().OfKind(UiDrawKind.Picture).Single();
 
         Assert.Equal((400, 200), (drawn.Picture!.Width, drawn.Picture.Height));
@@ -75,6 +76,7 @@ public class UiImageTests
         { "an HTML error page", "<html><body>502 Bad Gateway</body></html>"u8.ToArray(), "wrong signature" },
         { "a huge picture", PngHeader(100_000, 100_000), "outside 1 to 4096" },
         { "an empty picture", PngHeader(0, 10), "outside 1 to 4096" },
+        { "a header without pixels", PngHeader(64, 64), "could not be decoded" },
     };
 
     [Theory]
@@ -83,7 +85,7 @@ public class UiImageTests
     {
         using var s = new UiTestScene();
         var tile = s.Add<RawImage>("PromoTile", 0, 0, 200, 200);
-        tile.LoadPng(PngHeader(64, 64));
+        tile.LoadPng(PngEncoder.Solid(64, 64, 0xFFFFFFFF));
         var before = tile.Picture;
 
         Assert.False(tile.LoadPng(bytes, what));

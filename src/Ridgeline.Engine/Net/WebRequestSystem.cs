@@ -27,15 +27,16 @@ public sealed class WebRequestSystem
     /// <summary>Requests sent and not yet completed on the main thread.</summary>
     public int PendingCount => Volatile.Read(ref _inFlight);
 
-    public WebRequestOperation GetText(string url, TimeSpan? timeout = null) => Send("GET", url, null, null, timeout);
+    /// <summary>A GET of a text file; <paramref name="maxBytes"/> caps this answer below <see cref="MaxResponseBytes"/>.</summary>
+    public WebRequestOperation GetText(string url, TimeSpan? timeout = null, long? maxBytes = null) => Send("GET", url, null, null, timeout, maxBytes);
 
     /// <summary>A GET whose answer is used as bytes (a picture).</summary>
-    public WebRequestOperation GetBytes(string url, TimeSpan? timeout = null) => Send("GET", url, null, null, timeout);
+    public WebRequestOperation GetBytes(string url, TimeSpan? timeout = null, long? maxBytes = null) => Send("GET", url, null, null, timeout, maxBytes);
 
-    public WebRequestOperation Post(string url, WebForm form, TimeSpan? timeout = null) =>
-        Send("POST", url, form.EncodeBytes(), WebForm.ContentType, timeout);
+    public WebRequestOperation Post(string url, WebForm form, TimeSpan? timeout = null, long? maxBytes = null) =>
+        Send("POST", url, form.EncodeBytes(), WebForm.ContentType, timeout, maxBytes);
 
-    public WebRequestOperation Send(string method, string url, byte[]? body, string? contentType, TimeSpan? timeout = null)
+    public WebRequestOperation Send(string method, string url, byte[]? body, string? contentType, TimeSpan? timeout = null, long? maxBytes = null)
     {
         var op = new WebRequestOperation(method, url ?? "");
         if (!Uri.TryCreate(url?.Trim(), UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
@@ -50,7 +51,8 @@ public sealed class WebRequestSystem
             return op;
         }
         var limit = timeout is { } t && t > TimeSpan.Zero ? t : DefaultTimeout;
-        var request = new WebTransportRequest(method, uri, body, contentType, limit, Math.Max(0, MaxResponseBytes));
+        long cap = Math.Max(0, maxBytes is long asked && asked >= 0 ? Math.Min(asked, MaxResponseBytes) : MaxResponseBytes);
+        var request = new WebTransportRequest(method, uri, body, contentType, limit, cap);
         var cancel = new CancellationTokenSource();
         op.Attach(cancel);
         Interlocked.Increment(ref _inFlight);

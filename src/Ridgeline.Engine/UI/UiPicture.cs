@@ -1,35 +1,33 @@
-using System.Buffers.Binary;
+using Ridgeline.Engine.Imaging;
 
 namespace Ridgeline.Engine.UI;
 
 /// <summary>
-/// A picture received as PNG bytes (a downloaded tile). The header is checked here; the window
-/// backend decodes the pixels, keyed by <see cref="Id"/>, and logs a picture it cannot decode.
+/// A picture received as PNG bytes (a downloaded tile or notice), decoded here by the checked
+/// decoder, so the window backend only ever uploads pixels that have been read in full and bounds
+/// checked. A file that is not a usable PNG is logged and yields no picture.
 /// </summary>
 public sealed class UiPicture
 {
     /// <summary>The largest side accepted, so a hostile file cannot ask for a huge texture.</summary>
-    public const int MaxSide = 4096;
+    public const int MaxSide = PngDecoder.MaxSide;
 
     private static long _nextId;
-    private static readonly byte[] Signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
-    private UiPicture(byte[] bytes, int width, int height)
+    private UiPicture(DecodedImage image)
     {
-        Bytes = bytes;
-        Width = width;
-        Height = height;
+        Image = image;
         Id = Interlocked.Increment(ref _nextId);
     }
 
     /// <summary>Unique per picture, for the backend's texture cache.</summary>
     public long Id { get; }
 
-    /// <summary>The PNG file as received (a private copy).</summary>
-    public ReadOnlyMemory<byte> Bytes { get; }
+    /// <summary>The decoded pixels, 8-bit RGBA.</summary>
+    public DecodedImage Image { get; }
 
-    public int Width { get; }
-    public int Height { get; }
+    public int Width => Image.Width;
+    public int Height => Image.Height;
 
     /// <summary>A picture from PNG bytes, or null (with a warning naming <paramref name="source"/>) when they are not a usable PNG.</summary>
     public static UiPicture? FromPng(byte[]? bytes, string source = "picture")
@@ -39,18 +37,21 @@ public sealed class UiPicture
             Log.Warning($"The {source} is not a PNG picture ({bytes?.Length ?? 0} bytes); nothing is shown for it");
             return null;
         }
-        if (!bytes.AsSpan(0, 8).SequenceEqual(Signature) || !bytes.AsSpan(12, 4).SequenceEqual("IHDR"u8))
+        if (!PngDecoder.TryReadSize(bytes, out long width, out long height))
         {
             Log.Warning($"The {source} is not a PNG picture (wrong signature); nothing is shown for it");
             return null;
         }
-        long width = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16, 4));
-        long height = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20, 4));
         if (width is < 1 or > MaxSide || height is < 1 or > MaxSide)
         {
             Log.Warning($"The {source} is {width} x {height} pixels, outside 1 to {MaxSide}; nothing is shown for it");
             return null;
         }
-        return new UiPicture((byte[])bytes.Clone(), (int)width, (int)height);
+        if (!PngDecoder.TryDecode(bytes, out var image, out string error))
+        {
+            Log.Warning($"The {source} could not be decoded ({error}); nothing is shown for it");
+            return null;
+        }
+        return new UiPicture(image!);
     }
 }

@@ -81,6 +81,30 @@ public sealed class GameHarness : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Runs frames until the condition holds while real web requests are on the wire: between frames
+    /// it waits (in real time) for an answer to arrive. Fails after <paramref name="maxRealSeconds"/>.
+    /// </summary>
+    public GameHarness UntilWeb(Func<bool> condition, double maxRealSeconds = 10, string? what = null)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > maxRealSeconds)
+                throw new TimeoutException($"{what ?? "condition"} did not hold within {maxRealSeconds} s of real time");
+            if (Runtime.Web.PendingCount > 0) Runtime.Web.WaitForAnswer(TimeSpan.FromMilliseconds(50));
+            Frames(1);
+        }
+        return this;
+    }
+
+    /// <summary>Runs frames until no web request is left on the wire (and a few more, so their sequences resume).</summary>
+    public GameHarness UntilWebIdle(double maxRealSeconds = 10)
+    {
+        UntilWeb(() => Runtime.Web.PendingCount == 0, maxRealSeconds, "no web request pending");
+        return Frames(2);
+    }
+
     /// <summary>Runs frames until the named scene is the active one.</summary>
     public GameHarness UntilScene(string scene, float maxGameSeconds = 10f) =>
         Until(() => ActiveScene == scene, maxGameSeconds, $"scene '{scene}'");

@@ -40,5 +40,7 @@ public static class StaticStateReset
         GUILevelManager.ResetEvents();
         RacecourseMode.ResetEvents();
         MissionGUI.ResetEvents();
+        OnlineEndpoints.Reset();
+        cpManager.instance = null;
     }
 }

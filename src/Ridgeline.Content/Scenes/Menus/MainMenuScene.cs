@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Content.Online;
 using Ridgeline.Content.Ui;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
@@ -10,11 +11,16 @@ namespace Ridgeline.Content.Scenes.Menus;
 /// <summary>"MainMenu": the hub over the live hills, with settings, the quit dialog and the store links.</summary>
 public static class MainMenuScene
 {
+    /// <summary>Cross-promotion tiles the menu has room for, along its bottom edge.</summary>
+    public const int MaxPromotionTiles = 3;
+
     public static void Build()
     {
         MenuBackdrop.Build(Prefs.GetInt(StateKeys.SelectedVehicle));
         var menu = new GameObject("MainMenu").AddComponent<MainMenu>();
         menu.Links = StoreLinksConfig.Read();
+        // Started here as well, so the menu has its list when opened on its own; the start-up's copy wins.
+        int promoted = Math.Min(MaxPromotionTiles, OnlineObjects.BuildCrossPromotion());
 
         // The two small banners sit in the top corners, so the title, the cash counter and the
         // daily button start below them.
@@ -36,6 +42,9 @@ public static class MainMenuScene
         UiKit.Button(canvas, "Exit", "Quit", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), new Vector2(200, 60),
             menu.Exit, ButtonKind.Quiet, UiIcon.Cross);
 
+        CrossPromotionTiles.Build(canvas, "PromoTile", UiAnchor.Bottom, new Vector2(0f, -16f), promoted);
+        UpdateNotices.BuildMini(canvas, menu.RateUs);
+
         var daily = DailyRewardPanel.Build(canvas);
         BuildSettings(canvas, menu, out var snow, out var forest);
         BuildExitDialog(canvas, menu);
@@ -43,6 +52,7 @@ public static class MainMenuScene
         var toast = BuildToast(canvas);
         snow.OnClick.AddListener(() => ShowToast(toast, "Snow look chosen for driving"));
         forest.OnClick.AddListener(() => ShowToast(toast, "Forest look chosen for driving"));
+        var update = UpdateNotices.BuildFull(canvas);
         menu.Loading = UiKit.LoadingPanel();
 
         var back = menu.GameObject.AddComponent<BackKey>();
@@ -51,6 +61,7 @@ public static class MainMenuScene
         back.ClosePanel(daily.ThisPanel, daily.back);
         back.ClosePanel(menu.Setting, menu.Back);
         back.ClosePanel(menu.ExitDialogue, () => menu.ExitDialogue!.SetActive(false));
+        back.ClosePanel(update.panel, update.ClickCancel);
         back.OnBack = menu.Exit;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Content.Ads;
+using Ridgeline.Content.Online;
 using Ridgeline.Content.Ui;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
@@ -33,6 +34,8 @@ public static class StartupScenes
         else if (Objects.FindObjectOfType<Handler>() == null) AdManagerObjects.Build();
         var startup = new GameObject("DownloadObbExample").AddComponent<DownloadObbExample>();
         new GameObject("Firebase_Initializer").AddComponent<Firebase_Initializer>();
+        // The location lookup, the install report and the cross-promotion list live for the whole run.
+        OnlineObjects.Build();
         var canvas = UiKit.Canvas();
         Logo(UiKit.Group(canvas, "StartupArt"));
         UiKit.Text(canvas, "StartupStatus", "Getting the hills ready...", UiAnchor.Bottom, new Vector2(0, -120), new Vector2(600, 40),
