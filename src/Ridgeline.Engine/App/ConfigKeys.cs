@@ -39,6 +39,30 @@ public static class ConfigKeys
         // store links
         new("store.detailsPrefix", ConfigValueType.String, "address a game's store page starts with"),
         new("store.publisherPage", ConfigValueType.String, "the publisher's store page"),
+
+        // online services
+        new("online.mode", ConfigValueType.String, "local (the game runs the services on loopback) or remote"),
+        new("online.host", ConfigValueType.String, "one base address for every online service"),
+        new("online.updateHost", ConfigValueType.String, "base address of the update notice files"),
+        new("online.reportHost", ConfigValueType.String, "base address of the report forms"),
+        new("online.locationHost", ConfigValueType.String, "base address of the location lookup"),
+        new("online.promotionHost", ConfigValueType.String, "base address of the cross-promotion files"),
+        new("online.updateVersionPath", ConfigValueType.String, "path of the update notice's version text"),
+        new("online.updatePicturePath", ConfigValueType.String, "path of the update notice's picture"),
+        new("online.miniVersionPath", ConfigValueType.String, "path of the small notice's version text"),
+        new("online.miniPicturePath", ConfigValueType.String, "path of the small notice's picture"),
+        new("online.locationPath", ConfigValueType.String, "path of the location lookup"),
+        new("online.installPath", ConfigValueType.String, "path of the install report form"),
+        new("online.salesPath", ConfigValueType.String, "path of the sales report form"),
+        new("online.otherStorePage", ConfigValueType.String, "the app's page on the other mobile store"),
+        new("online.lookupWaitSeconds", ConfigValueType.Float, "longest wait of the install report for the lookup"),
+        new("online.maxTextBytes", ConfigValueType.Int, "largest downloaded text used"),
+        new("online.maxPictureBytes", ConfigValueType.Int, "largest downloaded picture used"),
+        new("online.localContent", ConfigValueType.String, "content folder of the local services"),
+        new("online.localDatabase", ConfigValueType.String, "report database of the local services"),
+        new("online.crossPromotion.*.name", ConfigValueType.String, "a promoted app's label"),
+        new("online.crossPromotion.*.text", ConfigValueType.String, "path or address of a promoted app's link text"),
+        new("online.crossPromotion.*.image", ConfigValueType.String, "path or address of a promoted app's tile picture"),
     };
 
     /// <summary>The declaration covering <paramref name="key"/>: an exact name first, then a pattern.</summary>
