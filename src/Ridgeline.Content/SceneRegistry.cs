@@ -36,5 +36,6 @@ public static class SceneRegistry
         Add(EngineDemoAxesScene.Name, EngineDemoAxesScene.BuildIndex, EngineDemoAxesScene.Build);
         Add(DrivingTestScene.Name, DrivingTestScene.BuildIndex, DrivingTestScene.Build);
         Add(CarTestScene.Name, CarTestScene.BuildIndex, CarTestScene.Build);
+        Add(OlderFlowPreviewScene.Name, OlderFlowPreviewScene.BuildIndex, OlderFlowPreviewScene.Build);
     }
 }

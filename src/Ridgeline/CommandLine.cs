@@ -29,6 +29,9 @@ public static class CommandLine
           --quality N             start at renderer quality level N (0 Standard, 1 Low, 2 Reduced, 3 Medium, 4 High)
           --autopilot             the game's own driver drives the player's vehicle in every
                                   level with a course, with AUTOPILOT on the HUD
+          --script FILE           play a file of input commands (wait, frames, click, key, hold,
+                                  screenshot, expect-scene, expect-pref); exits 0 when it ends,
+                                  3 with the line's number when an expect fails
           --bench [NAME]          run the benchmark table (or the cases whose name contains NAME)
           --help                  show this text
           --set KEY=VALUE         a configuration value (also --offline: no internet)
@@ -58,6 +61,7 @@ public static class CommandLine
                 case "--autopilot": o.Autopilot = true; break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--scene": o.SceneName = Value(); break;
+                case "--script": o.ScriptPath = Value(); break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
                 case "--frames":
                     o.Frames = ParseInt(arg, Value());

@@ -21,6 +21,9 @@ public sealed class LaunchOptions
     /// <summary>The game's own driver drives the player's vehicle wherever a level marks its course.</summary>
     public bool Autopilot { get; set; }
 
+    /// <summary>A file of input commands to play against the game (see Scripting/InputScript).</summary>
+    public string? ScriptPath { get; set; }
+
     /// <summary>Renderer quality level to start at; null keeps the default.</summary>
     public int? Quality { get; set; }
 

@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Scripting;
 
 namespace Ridgeline;
 
@@ -19,9 +20,21 @@ public static class Program
             return 0;
         }
 
+        InputScript? script = null;
+        if (options.ScriptPath != null)
+        {
+            try { script = InputScript.Load(options.ScriptPath); }
+            catch (ScriptException ex)
+            {
+                Console.Error.WriteLine($"Ridgeline: {ex.Message}");
+                return 2;
+            }
+        }
+
         try
         {
             if (options.Bench) return BenchRunner.Run(options);
+            if (script != null) return options.Headless ? RunHeadless(options, script) : WindowedGame.Run(options, script);
             return options.Headless ? RunHeadless(options) : WindowedGame.Run(options);
         }
         catch (StartupException ex)
@@ -31,13 +44,22 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(LaunchOptions options)
+    private static int RunHeadless(LaunchOptions options, InputScript? script = null)
     {
         using var session = GameSession.Create(options);
+        var runner = script == null ? null : new ScriptRunner(script, session.Runtime, screenshot: null);
         session.OpenFirstScene(options.SceneName);
         HeadlessLoop.Run(session.Runtime, options.Frames, options.FrameTime);
         session.Runtime.Shutdown();
         Log.Info("Ridgeline stopped.");
-        return 0;
+        return ScriptExit(runner);
+    }
+
+    /// <summary>0, or the failed script's exit code with its message on the error stream.</summary>
+    public static int ScriptExit(ScriptRunner? runner)
+    {
+        if (runner?.Failure == null) return 0;
+        Console.Error.WriteLine($"Ridgeline: script failed at {runner.Failure}");
+        return runner.ExitCode;
     }
 }

@@ -1,12 +1,13 @@
 using Ridgeline.Engine;
 using Ridgeline.Engine.Raylib;
+using Ridgeline.Scripting;
 
 namespace Ridgeline;
 
 /// <summary>The normal start: the game in a window until it is closed (or --frames have run).</summary>
 public static class WindowedGame
 {
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, InputScript? script = null)
     {
         if (!DisplayCheck.IsAvailable(out string reason))
             throw new StartupException($"{reason}. Use --headless to run without a window.");
@@ -37,6 +38,7 @@ public static class WindowedGame
                 if (options.ScreenshotPath != null && path == options.ScreenshotPath) screenshotWritten = ok;
             };
             host.Attach(session.Runtime);
+            var runner = script == null ? null : new ScriptRunner(script, session.Runtime, host.Renderer.RequestScreenshot);
             session.OpenFirstScene(options.SceneName);
             int frames = host.Run(session.Runtime, options.Frames, options.ScreenshotPath);
             var stats = host.Renderer.Stats;
@@ -48,7 +50,7 @@ public static class WindowedGame
                 Console.Error.WriteLine($"Ridgeline: the screenshot {options.ScreenshotPath} was not written.");
                 return 1;
             }
-            return 0;
+            return Program.ScriptExit(runner);
         }
     }
 }

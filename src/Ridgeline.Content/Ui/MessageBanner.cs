@@ -16,7 +16,7 @@ public static class MessageBanner
     public static NativeMessage Add()
     {
         var canvas = UiKit.Canvas(ObjectName, sortOrder: 60);
-        var panel = UiKit.Panel(canvas, PanelName, UiAnchor.Top, new Vector2(0f, 96f), new Vector2(620f, 72f), Color.Rgb(12, 16, 22, 230));
+        var panel = UiKit.Panel(canvas, PanelName, UiAnchor.Top, new Vector2(0f, 180f), new Vector2(620f, 72f), Color.Rgb(12, 16, 22, 230));
         panel.CornerRadius = 36f;
         panel.RaycastTarget = false;
         var text = UiKit.Text(panel, TextName, "", UiAnchor.Center, Vector2.Zero, new Vector2(580f, 56f), UiStyle.HeadingSize, bold: true);

@@ -87,7 +87,7 @@ public sealed class MainMenu : Component
     {
         QualitySettings.SetQualityLevel(level);
         foreach (var m in new[] { mark1, mark2, mark3 }) m?.SetActive(m == mark);
-        Prefs.SetInt(StateKeys.QualitySetting, level);
+        QualityChoice.ChooseMenu(level);
     }
 
     public void soundOn()

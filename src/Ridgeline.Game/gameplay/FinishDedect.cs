@@ -32,6 +32,9 @@ public sealed class FinishDedect : Component
         Log.Info("OnFinish");
     }
 
+    /// <summary>Raises the event as a crossing would (scripted runs and tests of the finish's listeners).</summary>
+    public static void Raise() => _OnFinishLine?.Invoke();
+
     /// <summary>Drops every listener (the static reset between runs).</summary>
     public static void ResetStatics() => _OnFinishLine = null;
 }

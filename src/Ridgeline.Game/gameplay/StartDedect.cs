@@ -32,6 +32,9 @@ public sealed class StartDedect : Component
         Log.Info("OnStart");
     }
 
+    /// <summary>Raises the event as a crossing would (scripted runs and tests of the start's listeners).</summary>
+    public static void Raise() => _OnStartLine?.Invoke();
+
     /// <summary>Drops every listener (the static reset between runs).</summary>
     public static void ResetStatics() => _OnStartLine = null;
 }

@@ -60,7 +60,7 @@ public sealed partial class GameDB : Component
     protected override void Awake()
     {
         Prefs.SetInt(StateKeys.DatabaseVersion, 1);
-        if (instance != null && instance != this && !instance.IsDestroyed)
+        if (instance != null && instance != this && !instance.IsDestroyed && instance.GameObject.Runtime == GameObject.Runtime)
         {
             // The first database keeps the connection; this scene's copy of the object goes.
             _duplicate = true;
@@ -116,7 +116,10 @@ public sealed partial class GameDB : Component
 
     protected override void OnApplicationQuit()
     {
-        if (!_duplicate && instance == this) db.Dispose();
+        if (_duplicate || instance != this) return;
+        db.Dispose();
+        instance = null;
+        created = false;
     }
 
     private void OnDatabaseError(string text) => Log.Error(text);

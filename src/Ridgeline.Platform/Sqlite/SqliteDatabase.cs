@@ -83,6 +83,10 @@ public sealed class SqliteDatabase : IDisposable
             using var probe = connection.CreateCommand();
             probe.CommandText = "SELECT count(*) FROM sqlite_master";
             probe.ExecuteScalar();
+            // One write-ahead log append per commit instead of a rollback journal's several syncs.
+            using var journal = connection.CreateCommand();
+            journal.CommandText = "PRAGMA journal_mode=WAL";
+            journal.ExecuteScalar();
             _connection = connection;
             return true;
         }

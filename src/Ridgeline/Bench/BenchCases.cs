@@ -20,6 +20,9 @@ public static class BenchCases
         new BenchCase("gameplay.checkpoint-level-10.headless", ">= 20 x real time (median frame < 0.83 ms)", false, GameplayBench.Headless),
         new BenchCase("gameplay.destruction-8-enemies.window", "< 16.7 ms per frame (median) at 1280x720", true, DestructionBench.Window),
         new BenchCase("gameplay.destruction-8-enemies.headless", ">= 20 x real time (median frame < 0.83 ms)", false, DestructionBench.Headless),
+        new BenchCase("database.add-coin.headless", "< 2 ms per coin write (median)", false, OlderFlowBench.AddCoin),
+        new BenchCase("database.purchase-car.headless", "< 2 ms per car bought for coins (median)", false, OlderFlowBench.PurchaseCar),
+        new BenchCase("loader.switch-to-mission-level.headless", "< 200 ms of work from the request to the level's first frame (median)", false, OlderFlowBench.SwitchToMissionLevel),
     };
 
     private const int WarmupFrames = 60;

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Ridgeline.Content.Scenes.Menus;
+using Ridgeline.Content.Ui;
+using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
+using Ridgeline.Game.Flow;
+using Ridgeline.Game.Hud;
+using Ridgeline.Game.Online;
+using Ridgeline.Game.Vehicle;
+
+namespace Ridgeline.Content.Scenes.Older;
+
+/// <summary>
+/// A tool scene of the older flow's common parts, out of the player's way: the coin counter, the
+/// settings window, the coins-for-a-rating offer, the message banner, the damage text and the way
+/// home through the legacy loader. Developers open it with --scene to check those parts by eye.
+/// </summary>
+public static class OlderFlowPreviewScene
+{
+    public const string Name = "OlderFlowPreview";
+    public const int BuildIndex = 110;
+
+    public static void Build()
+    {
+        MenuBackdrop.Build(0, cameraDistance: 9f, cameraHeight: 2.4f, degreesPerSecond: 6f);
+        OlderFlowTexts.Install();
+        var (_, banner) = OlderFlowBasics.Add();
+        var setting = OlderSettingsPanel.Add();
+
+        var canvas = UiKit.Canvas("PreviewCanvas");
+        UiKit.Title(canvas, "Garage parts");
+        var coins = UiKit.CashCounter(canvas, "CoinText", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.TopRowY), 260f);
+        coins.GameObject.AddComponent<GUICoinLabel>();
+        var coinIcon = coins.Transform.Parent!.GameObject.GetComponentsInChildren<Image>().FirstOrDefault(i => i.Icon == UiIcon.Cash);
+        if (coinIcon != null) coinIcon.Icon = UiIcon.Coin;
+
+        var column = UiKit.Group(canvas, "Actions", UiAnchor.Left, new Vector2(UiStyle.Margin, 0f), new Vector2(380f, 420f));
+        UiKit.Button(column, "OpenSettings", "Settings", UiAnchor.TopLeft, new Vector2(0f, 0f), new Vector2(380f, 72f), setting.OpenSetting, ButtonKind.Secondary, UiIcon.Gear);
+        UiKit.Button(column, "ShowMessage", "Show a message", UiAnchor.TopLeft, new Vector2(0f, 96f), new Vector2(380f, 72f),
+            () => banner.ShowMessage("Saved"), ButtonKind.Secondary);
+        UiKit.Button(column, "Knock", "Knock the car", UiAnchor.TopLeft, new Vector2(0f, 192f), new Vector2(380f, 72f),
+            () => CarDamage.Raise(12f), ButtonKind.Secondary);
+        UiKit.Button(column, "GoMain", "Main menu", UiAnchor.TopLeft, new Vector2(0f, 288f), new Vector2(380f, 72f), SceneLoader.GoMain, ButtonKind.Quiet, UiIcon.Back);
+
+        var rating = canvas.GameObject.AddComponent<GUIRateUsToglePanel>();
+        var offer = UiKit.Button(canvas, "RateForCoins", "Rate us: +10,000 coins", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin),
+            new Vector2(420f, 72f), rating.ClickRtUsAddCoin, ButtonKind.Reward);
+        var thanks = UiKit.Text(canvas, "RateThanks", "Thanks for rating!", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin),
+            new Vector2(420f, 72f), UiStyle.ButtonTextSize, bold: true, color: UiStyle.TextMuted);
+        rating.rtusAddCoin = offer.GameObject;
+        rating.rtusStatic = thanks.GameObject;
+
+        var damage = UiKit.Text(canvas, "DamageText", "", UiAnchor.Center, new Vector2(120f, -140f), new Vector2(420f, 80f), UiStyle.TitleSize, bold: true, color: Color.Rgb(255, 96, 72));
+        damage.Opacity = 0f;
+        var fade = damage.GameObject.AddComponent<AlphaTween>();
+        fade.From = 1f;
+        fade.To = 0f;
+        fade.Duration = 1.6f;
+        fade.Enabled = false;
+        damage.GameObject.AddComponent<GUIDamageView>();
+    }
+}

@@ -1,0 +1,142 @@
+using Ridgeline.Content.Audio;
+using Ridgeline.Content.Scenes.Older;
+using Ridgeline.Engine;
+using Ridgeline.Game.Flow;
+using Ridgeline.Game.Hud;
+using Ridgeline.Game.State;
+using Ridgeline.Game.Tests.Harness;
+using Ridgeline.Game.Util;
+using Xunit;
+
+namespace Ridgeline.Game.Tests.OlderFlow;
+
+[Collection(GameTestCollection.Name)]
+public sealed class SettingsAndMusicTests
+{
+    private const string Preview = OlderFlowPreviewScene.Name;
+
+    private static MusicManager Music(GameHarness game) => game.Db().GetComponent<MusicManager>()!;
+
+    private static GameHarness OpenSettings(GameHarness game)
+    {
+        game.Load(Preview).Frames(1);
+        game.Click("OpenSettings");
+        return game.Frames(1);
+    }
+
+    [Fact]
+    public void MusicOffSilencesTheGarageAndSurvivesARestartWhileTheMainMenuKeepsItsOwnMusic()
+    {
+        using var game = new GameHarness().Register();
+        OpenSettings(game);
+        Assert.Same(OlderFlowMusic.MenuTrack, Music(game).SoundingClip);
+        Assert.Null(GameAudio.AddMusic().PlayingClip);
+        game.Frames(1);
+        Assert.Null(GameAudio.AddMusic().PlayingClip);
+
+        game.Click("MusicButton").Frames(1);
+        Assert.False(game.Db()._GetMusic());
+        Assert.Null(Music(game).SoundingClip);
+        Assert.False(game.IsShown("MusicButtonMark"));
+
+        game.Restart().Register();
+        OpenSettings(game);
+        Assert.False(game.Db()._GetMusic());
+        Assert.False(game.IsShown("MusicButtonMark"));
+        Assert.Null(Music(game).SoundingClip);
+        Assert.Null(GameAudio.AddMusic().PlayingClip);
+
+        // With the garage's music off, opening a level keeps silence and keeps the menu track loaded.
+        SceneLoader.OpenLavel(7);
+        game.UntilScene("T1_07").Frames(1);
+        Assert.Equal(MusicManager.MenuTrack, Music(game).stichSound);
+        Assert.Null(Music(game).SoundingClip);
+
+        // Switched on again, the loaded track plays; back in the main flow the main player takes over.
+        game.Db()._SetMusic(true);
+        game.Frames(1);
+        Assert.Same(OlderFlowMusic.MenuTrack, Music(game).SoundingClip);
+        SceneLoader.GoMain();
+        game.UntilScene(SceneNames.MainMenu, 8f).Frames(2);
+        Assert.Null(Music(game).SoundingClip);
+        Assert.Same(GameSounds.MenuMusic, GameAudio.AddMusic().PlayingClip);
+    }
+
+    [Fact]
+    public void OpeningALevelSwitchesToTheGameplayTrackAndComingHomeDoesNotRestartAPlayingMenuTrack()
+    {
+        using var game = new GameHarness().Register();
+        game.Load(OlderFlowStage.Older).Frames(1);
+        var music = Music(game);
+        Assert.Same(OlderFlowMusic.MenuTrack, music.SoundingClip);
+        var voice = Assert.Single(game.Runtime.Audio.Voices, v => v.Owner == music.audioSource);
+        game.Seconds(0.5f);
+        music.OpenMainMenu();
+        game.Frames(1);
+        Assert.Same(voice, Assert.Single(game.Runtime.Audio.Voices, v => v.Owner == music.audioSource));
+        Assert.True(voice.Position > 0.4f);
+
+        SceneLoader.OpenLevelName(OlderFlowStage.OlderOther);
+        game.UntilScene(OlderFlowStage.OlderOther).Frames(1);
+        Assert.Equal(MusicManager.GamePlayTrack, music.stichSound);
+        Assert.Same(OlderFlowMusic.GameplayTrack, music.SoundingClip);
+    }
+
+    [Fact]
+    public void SwitchesAndStylesWriteTheDatabaseAndTheSteeringPreference()
+    {
+        using var game = new GameHarness().Register();
+        OpenSettings(game);
+        var db = game.Db();
+        game.Click("SfxButton").Frames(1);
+        Assert.False(db._GetSFX());
+        Assert.False(GameDB.SFX_EN);
+        game.Click("SfxButton").Frames(1);
+        Assert.True(db._GetSFX());
+        Assert.True(GameDB.SFX_EN);
+
+        foreach (var (button, dbCode, prefCode, log) in new[]
+        {
+            ("StyleButtons", 0, 2, "Control Buttons"), ("StyleTilt", 2, 1, "Control Gyro"), ("StyleWheel", 1, 0, "Control Direksiyon"),
+        })
+        {
+            game.Click(button).Frames(1);
+            Assert.Equal(dbCode, db._GetControlType());
+            Assert.Equal(prefCode, game.Prefs.GetInt(StateKeys.Control));
+            Assert.True(game.Log.Contains(log));
+            foreach (var other in new[] { "StyleButtons", "StyleWheel", "StyleTilt" })
+                Assert.Equal(other == button, game.IsShown(other + "Mark"));
+        }
+
+        game.Sql("UPDATE Setting SET Control = 7");
+        game.Restart().Register();
+        OpenSettings(game);
+        foreach (var style in new[] { "StyleButtons", "StyleWheel", "StyleTilt" }) Assert.False(game.IsShown(style + "Mark"));
+    }
+
+    [Fact]
+    public void TheLastQualityChoiceWinsOnBothScreens()
+    {
+        using var game = new GameHarness().Register();
+        OpenSettings(game);
+        Assert.True(game.IsShown("QualityHighMark"));
+        game.Click("QualityLow").Frames(1);
+        Assert.Equal(1, QualitySettings.GetQualityLevel());
+        game.Load(SceneNames.MainMenu).Frames(1);
+        Assert.Equal(1, QualitySettings.GetQualityLevel());
+        Assert.Equal(QualityChoice.MenuLow, game.Prefs.GetInt(StateKeys.QualitySetting));
+
+        game.Component<MainMenu>().highwquality();
+        OpenSettings(game);
+        Assert.True(game.IsShown("QualityHighMark"));
+        Assert.False(game.IsShown("QualityLowMark"));
+        Assert.Equal(QualityChoice.MenuHigh, QualitySettings.GetQualityLevel());
+
+        game.Click("QualityHigh").Frames(1);
+        Assert.Equal(QualityChoice.OlderHighLevel, QualitySettings.GetQualityLevel());
+        game.Load(SceneNames.MainMenu).Frames(1);
+        Assert.Equal(QualityChoice.OlderHighLevel, QualitySettings.GetQualityLevel());
+        OpenSettings(game);
+        Assert.True(game.IsShown("QualityHighMark"));
+    }
+}
