@@ -1,29 +1,31 @@
-using System.Runtime.CompilerServices;
-using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Ridgeline.Engine.Raylib;
 
 /// <summary>
-/// Plays the audio system's voices and streams on the sound card. Every call is guarded by the
-/// device being ready: on a machine without sound the device stays silent and the game runs on.
-/// Clips are uploaded once; each voice plays through its own alias of the clip's sound, so one
-/// clip can sound several times at once. Loops restart when the sound ends.
+/// Plays the game's mixed sound on the sound card: one audio stream that a pump thread of its own
+/// keeps filled from the audio system's mixer, a few milliseconds ahead, whatever the frame rate
+/// (a slow frame or a scene load no longer lets a loop run dry or restart late). Every call is
+/// guarded by the device being ready: on a machine without sound the device stays silent and the
+/// game runs on.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
+    /// <summary>Frames per stream buffer: about 23 ms at the mixing rate; the card holds two.</summary>
     private const int StreamFrames = 1024;
-    private const int MaxRefillsPerFrame = 4;
 
-    private readonly ConditionalWeakTable<AudioClip, SoundHolder> _clips = new();
-    private readonly List<Sound> _clipSounds = new();
-    private readonly Dictionary<AudioVoice, Sound> _voices = new();
-    private readonly Dictionary<StreamingVoice, AudioStream> _streams = new();
+    /// <summary>How often the pump looks for a buffer to refill.</summary>
+    private static readonly TimeSpan PumpInterval = TimeSpan.FromMilliseconds(4);
+
     private readonly float[] _floatBuffer = new float[StreamFrames];
     private readonly short[] _pcmBuffer = new short[StreamFrames];
+    private readonly ManualResetEventSlim _stopPump = new(false);
+    private readonly object _streamLock = new();
+    private Raylib_cs.AudioStream _stream;
+    private bool _streamOpen;
+    private AudioMixer? _mixer;
+    private Thread? _pump;
     private bool _open;
-
-    private sealed class SoundHolder(Sound sound) { public Sound Sound { get; } = sound; }
 
     public RaylibAudioDevice()
     {
@@ -38,124 +40,80 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public string Name => IsReady ? "sound card" : "sound card (unavailable, silent)";
 
-    public void Start(AudioVoice voice)
+    public void Connect(AudioMixer mixer)
     {
-        if (!IsReady || _voices.ContainsKey(voice)) return;
-        var source = ClipSound(voice.Clip);
-        if (source == null) return;
-        var alias = LoadSoundAlias(source.Value);
-        _voices[voice] = alias;
-        Apply(voice, alias);
-        if (!voice.Paused) PlaySound(alias);
-    }
-
-    public void Refresh(AudioVoice voice)
-    {
-        if (!IsReady || !_voices.TryGetValue(voice, out var sound)) return;
-        Apply(voice, sound);
-        bool playing = IsSoundPlaying(sound);
-        if (voice.Paused && playing) PauseSound(sound);
-        else if (!voice.Paused && !playing && !voice.Finished) ResumeSound(sound);
-    }
-
-    public void Stop(AudioVoice voice)
-    {
-        if (!IsReady || !_voices.Remove(voice, out var sound)) return;
-        StopSound(sound);
-        UnloadSoundAlias(sound);
-    }
-
-    public void Attach(StreamingVoice stream)
-    {
-        if (!IsReady || _streams.ContainsKey(stream)) return;
+        if (!IsReady || _pump != null) return;
+        _mixer = mixer;
         SetAudioStreamBufferSizeDefault(StreamFrames);
-        var s = LoadAudioStream((uint)Math.Max(8000, stream.SampleRate), 16, 1);
-        if (!IsAudioStreamValid(s))
+        _stream = LoadAudioStream((uint)mixer.OutputRate, 16, 1);
+        if (!IsAudioStreamValid(_stream))
         {
-            Log.Warning($"The sound stream '{stream.Name}' could not be opened; it stays silent.");
+            Log.Warning("The sound stream could not be opened; the game runs silent.");
             return;
         }
-        _streams[stream] = s;
-        PlayAudioStream(s);
+        _streamOpen = true;
+        lock (_streamLock) Fill();
+        PlayAudioStream(_stream);
+        _pump = new Thread(Pump) { IsBackground = true, Name = "sound pump" };
+        _pump.Start();
     }
 
-    public void Detach(StreamingVoice stream)
-    {
-        if (!IsReady || !_streams.Remove(stream, out var s)) return;
-        StopAudioStream(s);
-        UnloadAudioStream(s);
-    }
+    // The mixer finds voices and streams by itself; nothing to do per voice.
+    public void Start(AudioVoice voice) { }
+    public void Refresh(AudioVoice voice) { }
+    public void Stop(AudioVoice voice) { }
+    public void Attach(StreamingVoice stream) { }
+    public void Detach(StreamingVoice stream) { }
+    public void Update() { }
 
-    public void Update()
+    private void Pump()
     {
-        if (!IsReady) return;
-        foreach (var (voice, sound) in _voices)
+        try
         {
-            // A looping voice starts over when its sound ran out.
-            if (voice.Loop && !voice.Paused && !voice.Finished && !IsSoundPlaying(sound)) PlaySound(sound);
-        }
-        foreach (var (stream, s) in _streams)
-        {
-            // The buffers ask to be refilled; a device that never consumes them cannot stall the frame.
-            for (int i = 0; i < MaxRefillsPerFrame && IsAudioStreamProcessed(s); i++)
+            while (!_stopPump.IsSet)
             {
-                stream.Read(_floatBuffer);
-                for (int k = 0; k < StreamFrames; k++) _pcmBuffer[k] = (short)(Math.Clamp(_floatBuffer[k], -1f, 1f) * short.MaxValue);
-                fixed (short* p = _pcmBuffer) UpdateAudioStream(s, p, StreamFrames);
+                lock (_streamLock)
+                {
+                    if (!_streamOpen) return;
+                    Fill();
+                }
+                _stopPump.Wait(PumpInterval);
             }
         }
+        catch (Exception ex)
+        {
+            Log.Error($"The sound pump failed ({ex.GetType().Name}: {ex.Message}); the game runs silent.");
+        }
     }
 
-    private static void Apply(AudioVoice voice, Sound sound)
+    /// <summary>Refills every buffer the card has finished with (at most the two it holds).</summary>
+    private void Fill()
     {
-        SetSoundVolume(sound, Math.Clamp(voice.Gain, 0f, 1f));
-        SetSoundPitch(sound, Math.Clamp(voice.Pitch, 0.05f, 8f));
-    }
-
-    private Sound? ClipSound(AudioClip clip)
-    {
-        if (_clips.TryGetValue(clip, out var holder)) return holder.Sound;
-        if (clip.SampleCount == 0) return null;
-        var wave = new Wave
+        if (_mixer == null) return;
+        for (int i = 0; i < 2 && IsAudioStreamProcessed(_stream); i++)
         {
-            SampleCount = (uint)clip.SampleCount,
-            SampleRate = (uint)clip.SampleRate,
-            SampleSize = 16,
-            Channels = 1,
-            Data = New<short>((uint)clip.SampleCount),
-        };
-        var data = (short*)wave.Data;
-        var samples = clip.Samples;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float s = float.IsFinite(samples[i]) ? Math.Clamp(samples[i], -1f, 1f) : 0f;
-            data[i] = (short)(s * short.MaxValue);
+            _mixer.Render(_floatBuffer);
+            for (int k = 0; k < StreamFrames; k++) _pcmBuffer[k] = (short)(Math.Clamp(_floatBuffer[k], -1f, 1f) * short.MaxValue);
+            fixed (short* p = _pcmBuffer) UpdateAudioStream(_stream, p, StreamFrames);
         }
-        var sound = LoadSoundFromWave(wave);
-        UnloadWave(wave);
-        if (!IsSoundValid(sound))
-        {
-            Log.Warning($"The sound '{clip.Name}' could not be loaded; it stays silent.");
-            return null;
-        }
-        _clips.Add(clip, new SoundHolder(sound));
-        _clipSounds.Add(sound);
-        return sound;
     }
 
     public void Dispose()
     {
         if (!_open) return;
         _open = false;
-        if (IsReady)
+        _stopPump.Set();
+        _pump?.Join(TimeSpan.FromSeconds(1));
+        lock (_streamLock)
         {
-            foreach (var sound in _voices.Values) { StopSound(sound); UnloadSoundAlias(sound); }
-            foreach (var s in _streams.Values) { StopAudioStream(s); UnloadAudioStream(s); }
-            foreach (var sound in _clipSounds) UnloadSound(sound);
+            if (_streamOpen)
+            {
+                StopAudioStream(_stream);
+                UnloadAudioStream(_stream);
+                _streamOpen = false;
+            }
         }
-        _voices.Clear();
-        _streams.Clear();
-        _clipSounds.Clear();
         if (IsReady) CloseAudioDevice();
+        _stopPump.Dispose();
     }
 }

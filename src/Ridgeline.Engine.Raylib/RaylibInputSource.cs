@@ -16,6 +16,13 @@ public sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
 
+    private static readonly (Engine.MouseButton Button, Raylib_cs.MouseButton Raylib)[] MouseMap =
+    {
+        (Engine.MouseButton.Left, Raylib_cs.MouseButton.Left),
+        (Engine.MouseButton.Right, Raylib_cs.MouseButton.Right),
+        (Engine.MouseButton.Middle, Raylib_cs.MouseButton.Middle),
+    };
+
     private static readonly (PadButton Button, RlPadButton Raylib)[] PadMap =
     {
         (PadButton.South, RlPadButton.RightFaceDown),
@@ -51,9 +58,16 @@ public sealed class RaylibInputSource : IInputSource
             if (IsKeyDown(rl)) frame.KeysDown.Add(key);
 
         frame.MouseDown.Clear();
-        if (IsMouseButtonDown(Raylib_cs.MouseButton.Left)) frame.MouseDown.Add(Engine.MouseButton.Left);
-        if (IsMouseButtonDown(Raylib_cs.MouseButton.Right)) frame.MouseDown.Add(Engine.MouseButton.Right);
-        if (IsMouseButtonDown(Raylib_cs.MouseButton.Middle)) frame.MouseDown.Add(Engine.MouseButton.Middle);
+        frame.MousePressed.Clear();
+        frame.MouseReleased.Clear();
+        foreach (var (button, rl) in MouseMap)
+        {
+            if (IsMouseButtonDown(rl)) frame.MouseDown.Add(button);
+            // The window library's own edges for this frame, so a press it saw and a release it saw
+            // count even when the sampled state missed one of them.
+            if (IsMouseButtonPressed(rl)) frame.MousePressed.Add(button);
+            if (IsMouseButtonReleased(rl)) frame.MouseReleased.Add(button);
+        }
         frame.MousePosition = GetMousePosition();
         frame.MouseWheel = GetMouseWheelMove();
 

@@ -14,6 +14,8 @@ public sealed class WindowHost : IDisposable
     private readonly WindowOptions _options;
     private int _windowedWidth, _windowedHeight;
     private bool _open;
+    private string _libraryShotFolder = "";
+    private int _libraryShots;
     private Runtime? _attached;
     private int _appliedFrameRate = int.MinValue;
     private bool _focusSeen;
@@ -46,6 +48,8 @@ public sealed class WindowHost : IDisposable
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         if (Msaa >= 4) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
+        // The window library writes its own capture on F12 into the folder it starts in.
+        _libraryShotFolder = Directory.GetCurrentDirectory();
         InitWindow(_options.Width, _options.Height, _options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("the window could not be created");
         _open = true;
@@ -155,10 +159,31 @@ public sealed class WindowHost : IDisposable
     private void HandleHostKeys()
     {
         if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreenMode();
+        if (IsKeyPressed(KeyboardKey.F12)) RemoveLibraryCapture();
         if (IsKeyPressed(KeyboardKey.F12) && _options.ScreenshotFolder != null)
         {
             string name = $"ridgeline-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
             Renderer.RequestScreenshot(Path.Combine(_options.ScreenshotFolder, name));
+        }
+    }
+
+    /// <summary>
+    /// The window library takes a picture of its own on F12 (numbered files in the folder it started
+    /// in) at the end of the frame that saw the key, before this frame's host keys run. The game's
+    /// screenshot is the one the player asked for, so that extra file, just written, is removed.
+    /// </summary>
+    private void RemoveLibraryCapture()
+    {
+        string path = Path.Combine(_libraryShotFolder, $"screenshot{_libraryShots:000}.png");
+        _libraryShots++;
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Exists && DateTime.UtcNow - info.LastWriteTimeUtc < TimeSpan.FromSeconds(10)) info.Delete();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove the window library's own capture '{path}': {ex.Message}");
         }
     }
 

@@ -221,10 +221,11 @@ public class AudioSourceTests : IDisposable
         Assert.Equal(hertz, note.Frequency, 2);
         var buffer = new float[44100];
         note.Render(buffer, 44100);
-        // The saw's downward jumps mark the fundamental's periods once the glide has settled.
+        // The saw's downward jumps (each smoothed over two samples) mark the fundamental's periods
+        // once the glide has settled.
         int resets = 0;
         for (int i = 22050; i < buffer.Length; i++)
-            if (buffer[i] - buffer[i - 1] < -0.4f) resets++;
+            if (buffer[i] - buffer[i - 2] < -0.4f) { resets++; i += 2; }
         Assert.InRange(resets, hertz / 2 - 3, hertz / 2 + 3);
     }
 

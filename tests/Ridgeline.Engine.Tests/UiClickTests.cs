@@ -19,6 +19,20 @@ public class UiClickTests
     }
 
     [Fact]
+    public void APressAndReleaseWithinOneFrameStillClicks()
+    {
+        using var s = new UiTestScene();
+        var play = s.AddButton("Play", 100, 100);
+        s.Input.MoveMouse(s.Window(150, 130));
+        s.Engine.Frames(1);
+
+        s.Input.Click(MouseButton.Left);   // a tap quicker than a frame: never seen held
+        s.Engine.Frames(2);
+
+        Assert.Equal(1, play.Clicks());
+    }
+
+    [Fact]
     public void ClickOnAChildLabelOrIconReachesItsButton()
     {
         using var s = new UiTestScene();

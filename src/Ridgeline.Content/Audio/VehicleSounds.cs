@@ -22,8 +22,7 @@ public static class VehicleSounds
 
         var engineObject = new GameObject(EngineObjectName, car.Transform);
         var engine = engineObject.AddComponent<EngineSoundPlayer>();
-        if (controller != null)
-            engine.Tuning = new EngineSoundTuning { IdleRpm = controller.IdleRpm, MaxRpm = controller.MaxRpm };
+        if (controller != null) engine.Tuning = EngineVoiceFor(controller);
 
         var audio = car.AddComponent<VehicleAudio>();
         audio.car = controller;
@@ -36,6 +35,25 @@ public static class VehicleSounds
         // Also mutes the car's other sources (pickup chimes) while the sound setting is off.
         car.AddComponent<FollowSoundSetting>();
         return audio;
+    }
+
+    /// <summary>
+    /// The engine's voice from its figures: a strong engine gets six cylinders and a lower, fuller
+    /// body; a light one a higher, busier one.
+    /// </summary>
+    public static EngineSoundTuning EngineVoiceFor(CarDriveController car)
+    {
+        float torque = float.IsFinite(car.EngineTorque) ? car.EngineTorque : 3200f;
+        bool big = torque >= 4500f;
+        return new EngineSoundTuning
+        {
+            IdleRpm = car.IdleRpm,
+            MaxRpm = car.MaxRpm,
+            Cylinders = big ? 6 : 4,
+            BodyHz = Math.Clamp(250f - torque / 30f, 95f, 210f),
+            BodyLevel = big ? 0.9f : 0.75f,
+            LoadNoise = big ? 0.3f : 0.2f,
+        };
     }
 
     private static AudioSource Source(GameObject car, string name)

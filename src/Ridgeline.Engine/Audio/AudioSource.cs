@@ -40,6 +40,12 @@ public sealed class AudioSource : Component
     /// <summary>Which settings volume applies (music or effects).</summary>
     public AudioChannel Channel { get => _channel; set { _channel = value; Refresh(); } }
 
+    /// <summary>
+    /// Seconds over which <see cref="Play"/> fades from the clip that was sounding into the new one
+    /// (music changing with the scene); 0 gives the short default fade.
+    /// </summary>
+    public float CrossfadeSeconds { get; set; }
+
     /// <summary>Keeps playing through the global pause (the pause menu's own sounds).</summary>
     public bool IgnorePause { get => _ignorePause; set { _ignorePause = value; Refresh(); } }
 
@@ -62,8 +68,13 @@ public sealed class AudioSource : Component
             IsPausedBySelf = false;
             Audio!.Refresh(this);
         }
-        if (_main != null) Audio!.Stop(_main);
-        _main = Audio!.Start(this, Clip!, _loop, oneShot: false, 1f);
+        float fade = AudioMixer.DefaultFadeSeconds;
+        if (_main is { Finished: false })
+        {
+            fade = Math.Max(fade, float.IsFinite(CrossfadeSeconds) ? CrossfadeSeconds : 0f);
+            Audio!.Stop(_main, fade);
+        }
+        _main = Audio!.Start(this, Clip!, _loop, oneShot: false, 1f, fade);
     }
 
     /// <summary>Plays a clip once on top of whatever plays, at <paramref name="volumeScale"/> times the source's volume.</summary>

@@ -105,6 +105,30 @@ public static class AudioSynth
         };
     }
 
+    /// <summary>
+    /// One oscillator value with its jumps smoothed over a sample (polynomial band-limited steps), so
+    /// a saw or square sweeping up the range does not fold its upper harmonics back as a whistle.
+    /// <paramref name="step"/> is the phase advance per sample, in cycles.
+    /// </summary>
+    internal static float OscillateSmooth(Waveform wave, double phase, double step)
+    {
+        double p = phase - Math.Floor(phase);
+        double dt = Math.Clamp(step, 1e-9, 0.5);
+        return wave switch
+        {
+            Waveform.Saw => (float)(2 * p - 1 - Blep(p, dt)),
+            Waveform.Square => (float)((p < 0.5 ? 1 : -1) + Blep(p, dt) - Blep((p + 0.5) % 1.0, dt)),
+            _ => Oscillate(wave, phase),
+        };
+    }
+
+    private static double Blep(double t, double dt)
+    {
+        if (t < dt) { t /= dt; return t + t - t * t - 1; }
+        if (t > 1 - dt) { t = (t - 1) / dt; return t * t + t + t + 1; }
+        return 0;
+    }
+
     /// <summary>Adds a note into a buffer; with <paramref name="wrap"/> the part past the end continues at the start (seamless loops).</summary>
     internal static void AddNote(float[] buffer, int start, int sampleRate, float fromHz, float toHz, int length,
         Waveform wave, Envelope envelope, float amplitude, bool wrap)

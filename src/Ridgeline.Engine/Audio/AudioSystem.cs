@@ -16,8 +16,30 @@ public sealed class AudioSystem
     private bool _focusMuted;
     private float _master = 1f, _music = 1f, _effects = 1f;
     private int _nextId = 1;
+    private float _duckRequest = 1f;
 
-    internal AudioSystem() { }
+    /// <summary>The rate the game's sound is mixed at.</summary>
+    public const int OutputRate = 44100;
+
+    internal AudioSystem() => Mixer = new AudioMixer(this, OutputRate);
+
+    /// <summary>Guards the voice and stream lists against the device's mixing thread.</summary>
+    internal object SyncRoot { get; } = new();
+
+    /// <summary>Mixes everything that sounds into the one stream the device plays (or a test listens to).</summary>
+    public AudioMixer Mixer { get; }
+
+    /// <summary>
+    /// The gain the music is ducked to (1: not ducked), the lowest asked for since the last frame;
+    /// the mixer glides towards it. Effects volume and music volume stay as the player set them.
+    /// </summary>
+    public float MusicDuck { get; private set; } = 1f;
+
+    /// <summary>Asks for the music to sit at <paramref name="gain"/> (0 to 1) this frame, under loud effects.</summary>
+    public void RequestMusicDuck(float gain)
+    {
+        if (float.IsFinite(gain)) _duckRequest = Math.Min(_duckRequest, Math.Clamp(gain, 0f, 1f));
+    }
 
     /// <summary>The current runtime's audio, for components.</summary>
     public static AudioSystem Current => Runtime.Current.Audio;
@@ -34,6 +56,7 @@ public sealed class AudioSystem
             foreach (var v in _voices) Guard(old, d => d.Stop(v));
             foreach (var s in _streams) Guard(old, d => d.Detach(s));
             _device = next;
+            Guard(_device, d => d.Connect(Mixer));
             foreach (var v in _voices) Guard(_device, d => d.Start(v));
             foreach (var s in _streams) Guard(_device, d => d.Attach(s));
         }
@@ -94,29 +117,38 @@ public sealed class AudioSystem
 
     internal void AttachStream(StreamingVoice stream)
     {
-        if (_streams.Contains(stream)) return;
-        _streams.Add(stream);
+        lock (SyncRoot)
+        {
+            if (_streams.Contains(stream)) return;
+            _streams.Add(stream);
+        }
         Guard(_device, d => d.Attach(stream));
     }
 
     internal void DetachStream(StreamingVoice stream)
     {
-        if (_streams.Remove(stream)) Guard(_device, d => d.Detach(stream));
+        bool removed;
+        lock (SyncRoot) removed = _streams.Remove(stream);
+        if (removed) Guard(_device, d => d.Detach(stream));
     }
 
-    internal AudioVoice Start(AudioSource owner, AudioClip clip, bool loop, bool oneShot, float volumeScale)
+    internal AudioVoice Start(AudioSource owner, AudioClip clip, bool loop, bool oneShot, float volumeScale, float fadeIn = AudioMixer.DefaultFadeSeconds)
     {
-        var voice = new AudioVoice(_nextId++, owner, clip, loop, oneShot, volumeScale);
+        var voice = new AudioVoice(_nextId++, owner, clip, loop, oneShot, volumeScale) { FadeIn = Math.Max(AudioMixer.DefaultFadeSeconds, fadeIn) };
         Apply(voice);
-        _voices.Add(voice);
+        lock (SyncRoot) _voices.Add(voice);
         Guard(_device, d => d.Start(voice));
         return voice;
     }
 
-    internal void Stop(AudioVoice voice)
+    internal void Stop(AudioVoice voice, float fadeOut = AudioMixer.DefaultFadeSeconds)
     {
-        if (!_voices.Remove(voice)) return;
-        voice.Finished = true;
+        lock (SyncRoot)
+        {
+            if (!_voices.Remove(voice)) return;
+            voice.FadeOut = Math.Max(AudioMixer.DefaultFadeSeconds, fadeOut);
+            voice.Finished = true;
+        }
         Guard(_device, d => d.Stop(voice));
     }
 
@@ -151,6 +183,8 @@ public sealed class AudioSystem
     /// <summary>Once a frame: advances voices by real time, ends the finished ones, lets the device top up.</summary>
     internal void Update(float realDeltaTime)
     {
+        MusicDuck = _duckRequest;
+        _duckRequest = 1f;
         float dt = float.IsFinite(realDeltaTime) ? Math.Max(0f, realDeltaTime) : 0f;
         foreach (var v in _voices.ToArray())
         {

@@ -39,5 +39,12 @@ public sealed class AudioVoice
 
     public bool Finished { get; internal set; }
 
+    /// <summary>Seconds the mixer takes to bring the voice in when it starts, and to take it out when it stops or pauses.</summary>
+    public float FadeIn { get; internal set; } = AudioMixer.DefaultFadeSeconds;
+    public float FadeOut { get; internal set; } = AudioMixer.DefaultFadeSeconds;
+
+    /// <summary>Which settings volume applies: its source's channel, effects for a voice without one.</summary>
+    public AudioChannel Channel => Owner?.Channel ?? AudioChannel.Effects;
+
     public override string ToString() => $"voice {Id}: {Clip.Name} at {Position:0.###} s";
 }

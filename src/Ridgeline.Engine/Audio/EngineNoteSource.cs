@@ -48,9 +48,10 @@ public sealed class EngineNoteSource : ISampleSource
             _pulsePhase += _current * 0.5 / sampleRate;
             if (_phase > 1e6) _phase -= Math.Floor(_phase);
             if (_pulsePhase > 1e6) _pulsePhase -= Math.Floor(_pulsePhase);
-            float tone = 0.55f * AudioSynth.Oscillate(Waveform.Saw, _phase)
+            double step = _current / sampleRate;
+            float tone = 0.55f * AudioSynth.OscillateSmooth(Waveform.Saw, _phase, step)
                        + 0.3f * AudioSynth.Oscillate(Waveform.Sine, _phase * 2)
-                       + 0.15f * AudioSynth.Oscillate(Waveform.Square, _phase * 0.5);
+                       + 0.15f * AudioSynth.OscillateSmooth(Waveform.Square, _phase * 0.5, step * 0.5);
             float pulse = 0.8f + 0.2f * AudioSynth.Oscillate(Waveform.Sine, _pulsePhase);
             _rasp += 0.3f * ((float)(_random.NextDouble() * 2 - 1) - _rasp);
             buffer[i] = 0.8f * (tone * pulse * (1f - 0.5f * rough) + _rasp * rough * 0.6f);

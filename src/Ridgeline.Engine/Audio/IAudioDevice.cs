@@ -24,4 +24,10 @@ public interface IAudioDevice : IDisposable
 
     /// <summary>Once a frame, after voices advanced: streaming devices top up their buffers here.</summary>
     void Update();
+
+    /// <summary>
+    /// Hands the device the mixer of everything that sounds; a device that plays one mixed stream
+    /// pulls from it, one that plays voices itself ignores it.
+    /// </summary>
+    void Connect(AudioMixer mixer) { }
 }

@@ -34,8 +34,11 @@ public static class MusicLoopGenerator
             int barStart = b * bar;
             int[] chord = { Note(s, degree), Note(s, degree + 2), Note(s, degree + 4) };
 
+            // Each bar's chord rings on through its release into the next bar, which swells in under
+            // it, so the pad never dips at a bar line (nor at the loop's end, which wraps to its start).
+            int padLength = bar + AudioSynth.SampleCount(Envelope.Pad.Release + Envelope.Pad.Attack, rate);
             foreach (var n in chord)
-                AudioSynth.AddNote(buffer, barStart, rate, Hz(n), Hz(n), bar, Waveform.Triangle, Envelope.Pad, 0.16f, wrap: true);
+                AudioSynth.AddNote(buffer, barStart, rate, Hz(n), Hz(n), padLength, Waveform.Triangle, Envelope.Pad, 0.16f, wrap: true);
 
             for (int k = 0; k < s.BeatsPerBar; k++)
             {

@@ -7,6 +7,13 @@ public sealed class InputFrame
 {
     public readonly HashSet<Key> KeysDown = new();
     public readonly HashSet<MouseButton> MouseDown = new();
+
+    /// <summary>
+    /// Buttons the device saw go down, and come up, since the last frame, whatever they are now: a
+    /// click shorter than a frame has both and is still a click.
+    /// </summary>
+    public readonly HashSet<MouseButton> MousePressed = new();
+    public readonly HashSet<MouseButton> MouseReleased = new();
     public readonly HashSet<GamepadButton> PadDown = new();
     public readonly Dictionary<GamepadAxis, float> PadAxes = new();
 
@@ -22,6 +29,8 @@ public sealed class InputFrame
     {
         KeysDown.Clear(); KeysDown.UnionWith(other.KeysDown);
         MouseDown.Clear(); MouseDown.UnionWith(other.MouseDown);
+        MousePressed.Clear(); MousePressed.UnionWith(other.MousePressed);
+        MouseReleased.Clear(); MouseReleased.UnionWith(other.MouseReleased);
         PadDown.Clear(); PadDown.UnionWith(other.PadDown);
         PadAxes.Clear();
         foreach (var (k, v) in other.PadAxes) PadAxes[k] = v;

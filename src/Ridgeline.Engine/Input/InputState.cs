@@ -45,8 +45,10 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => !_current.KeysDown.Contains(key) && _previous.KeysDown.Contains(key);
 
     public bool GetMouseButton(MouseButton b) => _current.MouseDown.Contains(b);
-    public bool GetMouseButtonDown(MouseButton b) => _current.MouseDown.Contains(b) && !_previous.MouseDown.Contains(b);
-    public bool GetMouseButtonUp(MouseButton b) => !_current.MouseDown.Contains(b) && _previous.MouseDown.Contains(b);
+    public bool GetMouseButtonDown(MouseButton b) =>
+        _current.MousePressed.Contains(b) || _current.MouseDown.Contains(b) && !_previous.MouseDown.Contains(b);
+    public bool GetMouseButtonUp(MouseButton b) =>
+        _current.MouseReleased.Contains(b) || !_current.MouseDown.Contains(b) && _previous.MouseDown.Contains(b);
     public Vector2 MousePosition => _current.MousePosition;
     public Vector2 MouseDelta => _current.MousePosition - _previous.MousePosition;
     public float MouseWheel => _current.MouseWheel;

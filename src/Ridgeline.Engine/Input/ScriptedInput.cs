@@ -20,6 +20,13 @@ public sealed class ScriptedInput : IInputSource
 
     public void Hold(MouseButton button) => _state.MouseDown.Add(button);
     public void Release(MouseButton button) => _state.MouseDown.Remove(button);
+    /// <summary>A press and release that both fall within the next frame (a tap quicker than a frame).</summary>
+    public void Click(MouseButton button) => Once(f =>
+    {
+        f.MousePressed.Add(button);
+        f.MouseReleased.Add(button);
+    });
+
     public void Hold(GamepadButton button) => _state.PadDown.Add(button);
     public void Release(GamepadButton button) => _state.PadDown.Remove(button);
     public void SetAxis(GamepadAxis axis, float value) { _state.PadAxes[axis] = value; _state.GamepadConnected = true; }

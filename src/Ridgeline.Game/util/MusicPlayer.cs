@@ -15,6 +15,9 @@ public sealed class MusicPlayer : Component
 {
     public const string ObjectName = "MusicPlayer";
 
+    /// <summary>Seconds the menu and gameplay loops overlap when a scene change swaps them.</summary>
+    public const float SceneCrossfadeSeconds = 0.8f;
+
     public AudioClip? menuMusic;
     public AudioClip? gameplayMusic;
 
@@ -80,6 +83,7 @@ public sealed class MusicPlayer : Component
         source.PlayOnAwake = false;
         source.Loop = true;
         source.Channel = AudioChannel.Music;
+        source.CrossfadeSeconds = SceneCrossfadeSeconds;
         return source;
     }
 

@@ -49,6 +49,11 @@ public sealed class VehicleAudio : Component
     /// <summary>Seconds all wheels must be off the ground before touching down counts as a landing.</summary>
     public float landingAirTime = 0.15f;
 
+    /// <summary>Decibels the music gives way under full throttle, and under the heaviest knock (for <see cref="impactDuckSeconds"/>).</summary>
+    public float throttleDuckDb = -5f;
+    public float impactDuckDb = -7f;
+    public float impactDuckSeconds = 0.5f;
+
     private float _skidLevel;
     private float _airTime;
     private float _fallSpeed;
@@ -73,6 +78,16 @@ public sealed class VehicleAudio : Component
         bool on = SoundSetting.IsOn;
         FeedEngine(on);
         UpdateSkid(on, Math.Max(0f, Time.UnscaledDeltaTime));
+        DuckMusic(on);
+    }
+
+    /// <summary>Lets the engine and the knocks stand out: the music sits a few decibels lower under them.</summary>
+    private void DuckMusic(bool soundOn)
+    {
+        if (!soundOn || car == null || !car.EngineRunning) return;
+        float db = throttleDuckDb * Math.Clamp(Math.Abs(car.AppliedInput.Throttle), 0f, 1f);
+        if (Time.UnscaledElapsed - _lastImpact < impactDuckSeconds) db = Math.Min(db, impactDuckDb * LastImpactStrength);
+        if (db < 0f) AudioSystem.Current.RequestMusicDuck(MathF.Pow(10f, db / 20f));
     }
 
     protected override void OnDisable()

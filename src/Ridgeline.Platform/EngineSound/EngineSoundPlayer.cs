@@ -105,6 +105,7 @@ public sealed class EngineSoundPlayer : Component, IEngineSoundPlayer
         if (!on && _level < 0.002f) _level = 0f;
 
         _layers.Set(_soundedRpm / 60f * t.Cylinders / 2f, _load, t.IdleRoughness, t.LoadRoughness);
+        _layers.SetVoice(t.BodyHz, t.BodyLevel, t.LoadNoise);
         if (_voice == null) return;
         _voice.Volume = _level;
         if (on && !_voice.IsPlaying) _voice.Play();

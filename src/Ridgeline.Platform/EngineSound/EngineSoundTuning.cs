@@ -29,6 +29,18 @@ public sealed record EngineSoundTuning
     public float IdleRoughness { get; init; } = 0.12f;
     public float LoadRoughness { get; init; } = 0.45f;
 
+    /// <summary>
+    /// Centre in hertz of the body resonance that gives the note its character on small speakers,
+    /// where the firing frequency itself (about 28 Hz at idle) is not heard; bigger engines sit lower.
+    /// </summary>
+    public float BodyHz { get; init; } = 150f;
+
+    /// <summary>How strongly the body resonance is mixed in, 0 to 1.</summary>
+    public float BodyLevel { get; init; } = 0.8f;
+
+    /// <summary>Breathy intake noise that rises with the throttle, 0 to 1.</summary>
+    public float LoadNoise { get; init; } = 0.2f;
+
     public int SampleRate { get; init; } = 22050;
 
     /// <summary>A copy with every value brought into a range that makes a sound; the bad values are named.</summary>
@@ -66,6 +78,9 @@ public sealed record EngineSoundTuning
             StopFade = Positive(StopFade, 0.25f, nameof(StopFade)),
             IdleRoughness = Level(IdleRoughness, 0.12f, nameof(IdleRoughness)),
             LoadRoughness = Level(LoadRoughness, 0.45f, nameof(LoadRoughness)),
+            BodyHz = BodyHz is >= 40f and <= 1000f ? BodyHz : Positive(-1f, 150f, nameof(BodyHz)),
+            BodyLevel = Level(BodyLevel, 0.8f, nameof(BodyLevel)),
+            LoadNoise = Level(LoadNoise, 0.2f, nameof(LoadNoise)),
             SampleRate = SampleRate is >= 8000 and <= 96000 ? SampleRate : Fallback(list, nameof(SampleRate), 22050),
         };
         problems = list.Count == 0 ? null : string.Join(", ", list.Distinct());

@@ -28,19 +28,31 @@ public sealed class SoundEngineNoteTests
         return samples;
     }
 
-    /// <summary>The note's repetition rate: upward crossings of a level well above the rasp, per second.</summary>
+    /// <summary>
+    /// The note's repetition rate, from the shortest lag at which the sound nearly repeats itself
+    /// (autocorrelation), so it finds the firing rate even where the body resonance dominates the wave.
+    /// </summary>
     private static float PitchOf(float[] samples, int sampleRate)
     {
-        float peak = samples.Max(Math.Abs);
-        float high = 0.3f * peak, low = -0.3f * peak;
-        int n = 0;
-        bool up = false;
-        foreach (var s in samples)
+        int minLag = sampleRate / 500, maxLag = sampleRate / 12;
+        int n = samples.Length - maxLag;
+        var r = new double[maxLag + 1];
+        double best = 0;
+        for (int lag = minLag; lag <= maxLag; lag++)
         {
-            if (!up && s > high) { up = true; n++; }
-            else if (up && s < low) up = false;
+            double sum = 0, e0 = 0, e1 = 0;
+            for (int i = 0; i < n; i++)
+            {
+                sum += samples[i] * samples[i + lag];
+                e0 += samples[i] * samples[i];
+                e1 += samples[i + lag] * samples[i + lag];
+            }
+            r[lag] = sum / Math.Sqrt(Math.Max(e0 * e1, 1e-12));
+            best = Math.Max(best, r[lag]);
         }
-        return n / (samples.Length / (float)sampleRate);
+        for (int lag = minLag + 1; lag < maxLag; lag++)
+            if (r[lag] >= 0.9 * best && r[lag] >= r[lag - 1] && r[lag] >= r[lag + 1]) return sampleRate / (float)lag;
+        return 0f;
     }
 
     [Fact]
