@@ -23,6 +23,8 @@ public static class BenchCases
         new BenchCase("database.add-coin.headless", "< 2 ms per coin write (median)", false, OlderFlowBench.AddCoin),
         new BenchCase("database.purchase-car.headless", "< 2 ms per car bought for coins (median)", false, OlderFlowBench.PurchaseCar),
         new BenchCase("loader.switch-to-mission-level.headless", "< 200 ms of work from the request to the level's first frame (median)", false, OlderFlowBench.SwitchToMissionLevel),
+        new BenchCase("physics.older-car-step.headless", "< 0.2 ms per 0.02 s step (median)", false, OlderCarBench.HeadlessStep),
+        new BenchCase("render.car-test.window", "< 16.7 ms per frame (median) at 1280x720", true, OlderCarBench.Window),
     };
 
     private const int WarmupFrames = 60;

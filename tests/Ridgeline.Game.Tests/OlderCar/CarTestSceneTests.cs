@@ -147,4 +147,23 @@ public sealed class CarTestSceneTests
         Assert.True(sound.RC.GameObject.ActiveSelf);
         Assert.True(sound.RC.EngineSpeed >= sound.idle);
     }
+
+    [Fact]
+    public void NextCarStepsThroughTheGarageCarsEachLandingOnItsWheels()
+    {
+        using var game = Open();
+        game.Seconds(1);
+        foreach (var expected in OlderCarCatalog.Names.Skip(1))
+        {
+            game.Click("NextCar").Frames(10);
+            Assert.Equal(expected, Car(game).Name);
+            Assert.Equal(OlderCarCatalog.Find(expected)!.Title, game.TextOf("CarName"));
+        }
+        game.Seconds(3);
+        var car = Car(game);
+        Assert.Single(Objects.FindObjectsOfType<CarController>());
+        Assert.All(car.WheelControllers, w => Assert.True(w.IsGrounded));
+        Assert.True(car.rb!.Velocity.Length() < 0.2f, "the last car has settled where the first one stood");
+        Assert.NotNull(game.Find("Bonnet"));
+    }
 }

@@ -64,7 +64,7 @@ public static class CarTestScene
             Features = new TerrainFeature[]
             {
                 new FlatArea(new Vector2(half, half), 70f, 0f, 12f),
-                new SlopeArea(new Vector2(half + SlopeFoot.X, half + SlopeFoot.Z), Vector2.UnitY, 16f, 26f, 20f, 0f),
+                new SlopeArea(new Vector2(half + SlopeFoot.X, half + SlopeFoot.Z), Vector2.UnitY, 22f, 18f, 20f, 0f, Plateau: 14f, Blend: 16f),
             },
         };
         TerrainGenerator.Build(spec, new Vector3(-half, 0, -half));

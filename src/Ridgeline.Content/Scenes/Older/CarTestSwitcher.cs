@@ -26,8 +26,8 @@ public sealed class CarTestSwitcher : Component
     public void NextCar()
     {
         var names = OlderCarCatalog.Names.ToList();
-        int at = names.IndexOf(SceneLoader.active_car);
-        SceneLoader.active_car = names[(at + 1) % names.Count];
+        int current = names.IndexOf(SceneLoader.active_car);
+        SceneLoader.active_car = names[(current + 1) % names.Count];
         var old = LandSpace_CarLoader.ACTIVE_CAR;
         if (old != null)
         {
@@ -35,8 +35,11 @@ public sealed class CarTestSwitcher : Component
             foreach (var cam in old.GetComponentsInChildren<BonnetCam>(includeInactive: true)) cam.Transform.SetParent(null);
             if (loader?.CreatePoint != null)
             {
-                // The next car starts where this one stands, upright and facing the same way.
-                loader.CreatePoint.Position = old.Transform.Position + Vector3.UnitY * 0.5f;
+                // The next car starts where this one is, on the ground under it, upright and facing the same way.
+                var at = old.Transform.Position;
+                var body = old.GetComponent<Rigidbody>();
+                if (Physics.Raycast(at + Vector3.UnitY * 20f, -Vector3.UnitY, out var ground, 60f, LayerMask.All, body)) at.Y = ground.Point.Y;
+                loader.CreatePoint.Position = at + Vector3.UnitY * 0.3f;
                 loader.CreatePoint.EulerAngles = new Vector3(0, old.Transform.EulerAngles.Y, 0);
             }
             Objects.Destroy(old);

@@ -29,7 +29,7 @@ public static class OlderCameraKit
         var farRig = new GameObject("Far Rig");
         farRig.AddComponent<myFollowCam>().speed = 3f;
         var far = Camera(farRig.Transform, "Far", farClip);
-        far.Transform.LocalPosition = new Vector3(0, 16f, -18f);
+        far.Transform.LocalPosition = new Vector3(0, 11f, -13f);
         far.Transform.LocalEulerAngles = new Vector3(40f, 0, 0);
 
         var switcher = new GameObject("CamSelecter").AddComponent<CamSelecter>();
