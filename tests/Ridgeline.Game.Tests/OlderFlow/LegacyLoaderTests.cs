@@ -48,6 +48,17 @@ public sealed class LegacyLoaderTests
     }
 
     [Fact]
+    public void ALoaderWithoutADatabaseObjectStillChangesScenes()
+    {
+        using var game = new GameHarness().Register();
+        game.Runtime.Scenes.Catalogue.Register("LoaderOnly", 912, () => LegacyLoaderOverlay.Add());
+        game.Load("LoaderOnly");
+        SceneLoader.OpenLevelName(OlderFlowStage.Plain);
+        game.UntilScene(OlderFlowStage.Plain, 2f);
+        Assert.Empty(game.Errors());
+    }
+
+    [Fact]
     public void RestartReloadsTheRunningScene()
     {
         using var game = new GameHarness().Register();

@@ -115,6 +115,23 @@ public sealed class SettingsAndMusicTests
     }
 
     [Fact]
+    public void TheWindowTitleJoinsTwoTextsAndAListButtonRunsItsActionsInOrder()
+    {
+        using var game = new GameHarness().Register();
+        OpenSettings(game);
+        Assert.Equal("GARAGE SETTINGS", game.TextOf("SettingTitle"));
+
+        var ran = new List<int>();
+        var button = new GameObject("ListButton", game.Get("SettingWindowPanel").Transform).AddComponent<Ridgeline.Engine.UI.Button>();
+        button.Size = new System.Numerics.Vector2(120f, 60f);
+        var list = button.GameObject.AddComponent<GUIButton>();
+        list.onClick.AddListener(() => ran.Add(1));
+        list.onClick.AddListener(() => ran.Add(2));
+        game.Frames(1).Click("ListButton").Frames(1);
+        Assert.Equal(new[] { 1, 2 }, ran);
+    }
+
+    [Fact]
     public void TheLastQualityChoiceWinsOnBothScreens()
     {
         using var game = new GameHarness().Register();

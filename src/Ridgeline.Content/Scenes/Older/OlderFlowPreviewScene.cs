@@ -12,7 +12,7 @@ namespace Ridgeline.Content.Scenes.Older;
 
 /// <summary>
 /// A tool scene of the older flow's common parts, out of the player's way: the coin counter, the
-/// settings window, the coins-for-a-rating offer, the message banner, the damage text and the way
+/// settings window, the coins-for-a-rating offer with the rate and exit prompts, the message banner, the damage text and the way
 /// home through the legacy loader. Developers open it with --scene to check those parts by eye.
 /// </summary>
 public static class OlderFlowPreviewScene
@@ -42,13 +42,10 @@ public static class OlderFlowPreviewScene
             () => CarDamage.Raise(12f), ButtonKind.Secondary);
         UiKit.Button(column, "GoMain", "Main menu", UiAnchor.TopLeft, new Vector2(0f, 288f), new Vector2(380f, 72f), SceneLoader.GoMain, ButtonKind.Quiet, UiIcon.Back);
 
-        var rating = canvas.GameObject.AddComponent<GUIRateUsToglePanel>();
-        var offer = UiKit.Button(canvas, "RateForCoins", "Rate us: +10,000 coins", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin),
-            new Vector2(420f, 72f), rating.ClickRtUsAddCoin, ButtonKind.Reward);
-        var thanks = UiKit.Text(canvas, "RateThanks", "Thanks for rating!", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin),
-            new Vector2(420f, 72f), UiStyle.ButtonTextSize, bold: true, color: UiStyle.TextMuted);
-        rating.rtusAddCoin = offer.GameObject;
-        rating.rtusStatic = thanks.GameObject;
+        OlderPrompts.AddRatingReward(canvas, UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin));
+        OlderPrompts.AddRatePrompt();
+        var exitButton = UiKit.Button(canvas, "ExitGame", "Exit", UiAnchor.BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(200f, 64f), null, ButtonKind.Quiet, UiIcon.Cross);
+        OlderPrompts.AddExitPrompt(column, exitButton);
 
         var damage = UiKit.Text(canvas, "DamageText", "", UiAnchor.Center, new Vector2(120f, -140f), new Vector2(420f, 80f), UiStyle.TitleSize, bold: true, color: Color.Rgb(255, 96, 72));
         damage.Opacity = 0f;
