@@ -117,4 +117,20 @@ public sealed class CameraTests
         Assert.Equal(pitch, again.rotationXAxis, 0.5f);
         Assert.Equal(distance, again.tDistance, 0.5f);
     }
+
+    [Fact]
+    public void TheTiltCameraRollsWithTheDeviceAndSwitchedOffStandsLevel()
+    {
+        using var game = new GameHarness();
+        game.Runtime.Scenes.Catalogue.Register("Tilt", 994, () => new GameObject("TiltCamera").AddComponent<gyroCamera>());
+        game.Load("Tilt");
+        var tilt = game.Component<gyroCamera>();
+        Assert.True(tilt.tilten);
+        game.Input.SetAcceleration(new Vector3(0.5f, -0.866f, 0f));
+        game.Seconds(3);
+        Assert.Equal(-30f, MathUtil.WrapSigned(tilt.Transform.LocalEulerAngles.Z), 1f);
+        tilt.OnOffTilt(false);
+        game.Frames(5);
+        Assert.Equal(Vector3.Zero, tilt.Transform.LocalEulerAngles);
+    }
 }
