@@ -86,6 +86,12 @@ public sealed class GameDatabaseTests
         Assert.Equal(new[] { "LandSpace_02" }, db._GetPaidList());
         Assert.True(db._PurchaseCar("Truck_01"));
         Assert.Equal(new[] { "Truck_01", "Truck_01" }, db._GetCarList());
+
+        // Names are bound as values, never read as SQL.
+        const string hostile = "x\"); DROP TABLE cars; --'";
+        Assert.True(db._PurchaseCar(hostile));
+        Assert.True(db._isPurchaseCar(hostile));
+        Assert.Equal(3, db._GetCarList().Count);
     }
 
     [Fact]
@@ -99,6 +105,32 @@ public sealed class GameDatabaseTests
         Assert.False(db._isPurchaseCar("Jeep_05"));
         Assert.False(db._AddCoin(5));
         Assert.NotEmpty(game.Errors());
+    }
+
+    [Fact]
+    public void ACloudMergeBuysOnlyWhatIsNotOwnedAndRemovesNothing()
+    {
+        using var game = new GameHarness().Register();
+        game.Load(OlderFlowStage.Older);
+        var db = game.Db();
+        db._PurchaseCar("Jeep_03");
+        db._PurchaseScene("LandSpace_01");
+        db._UpdateCloudCars(new List<string> { "Buggy_01", "Jeep_03" });
+        db._UpdateCloudPurchaseScene(new List<string> { "LandSpace_01", "BonusLevel_02" });
+        Assert.Equal(new[] { "Jeep_03", "Buggy_01" }, db._GetCarList());
+        Assert.Equal(new[] { "LandSpace_01", "BonusLevel_02" }, db._GetPaidList());
+        Assert.True(game.Log.Contains("DB Update Car: 2"));
+        Assert.True(game.Log.Contains("+ Update DB Car : Buggy_01"));
+        Assert.True(game.Log.Contains("! Update DB Car : Jeep_03"));
+        Assert.True(game.Log.Contains("! Update DB Scene : LandSpace_01"));
+        Assert.True(game.Log.Contains("+ Update DB Scene : BonusLevel_02"));
+
+        Assert.Equal(0, db._GetCloudCoin());
+        Assert.True(db._SetCloud2Coin(120));
+        Assert.Equal(120, db._GetDeviceCoin());
+        Assert.Equal(0, db._GetDeviceCloudVersion());
+        db._SetCloudVersion(3);
+        Assert.Equal(3, game.Prefs.GetInt(StateKeys.CloudVersion));
     }
 
     [Fact]

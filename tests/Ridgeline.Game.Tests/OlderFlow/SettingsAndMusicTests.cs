@@ -142,6 +142,7 @@ public sealed class SettingsAndMusicTests
         game.Load(SceneNames.MainMenu).Frames(1);
         Assert.Equal(1, QualitySettings.GetQualityLevel());
         Assert.Equal(QualityChoice.MenuLow, game.Prefs.GetInt(StateKeys.QualitySetting));
+        Assert.True(game.Get("mark1").ActiveSelf);
 
         game.Component<MainMenu>().highwquality();
         OpenSettings(game);
@@ -153,6 +154,8 @@ public sealed class SettingsAndMusicTests
         Assert.Equal(QualityChoice.OlderHighLevel, QualitySettings.GetQualityLevel());
         game.Load(SceneNames.MainMenu).Frames(1);
         Assert.Equal(QualityChoice.OlderHighLevel, QualitySettings.GetQualityLevel());
+        // The standard level is none of the menu's three, so it marks none, as on a fresh install.
+        foreach (var mark in new[] { "mark1", "mark2", "mark3" }) Assert.False(game.Get(mark).ActiveSelf);
         OpenSettings(game);
         Assert.True(game.IsShown("QualityHighMark"));
     }
