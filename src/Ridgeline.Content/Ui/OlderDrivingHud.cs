@@ -77,7 +77,7 @@ public static class OlderDrivingHud
 
     private static GameObject Pedal(Component parent, string name, string tag, Vector2 offset, Vector2 size, Color color, string caption, string normal, string pressed)
     {
-        var area = Area(parent, name, tag, UiAnchor.BottomRight, offset, size, color.WithAlpha(0.7f));
+        var area = Area(parent, name, tag, UiAnchor.BottomRight, offset, size, color.Scale(0.55f).WithAlpha(0.88f));
         UiKit.Text(area, name + "Text", caption, UiAnchor.Center, Vector2.Zero, new Vector2(size.X - 8f, 48f), UiStyle.BodySize, bold: true);
         Looks(area.GameObject.AddComponent<HudSprite>(), normal, pressed, color);
         return area.GameObject;
@@ -85,7 +85,8 @@ public static class OlderDrivingHud
 
     private static void Looks(HudSprite sprite, string normal, string pressed, Color color)
     {
-        sprite.looks[normal] = (color.WithAlpha(0.7f), null);
+        // Released pedals are a deep shade that reads on grass, sand and snow alike; pressed ones light up.
+        sprite.looks[normal] = (color.Scale(0.55f).WithAlpha(0.88f), null);
         sprite.looks[pressed] = (color.WithAlpha(0.95f), null);
     }
 }

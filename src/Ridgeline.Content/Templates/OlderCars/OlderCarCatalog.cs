@@ -27,8 +27,8 @@ public static class OlderCarCatalog
             Name = "Jeep_03", BodyStyle = VehicleBodyStyle.Jeep, Mass = 1400f, Length = 3.9f, Width = 1.8f, WheelBase = 2.4f, Track = 1.64f,
             WheelRadius = 0.42f, GroundClearance = 0.58f, CenterOfMassHeight = 0.55f, EngineTorque = 3400f, TopSpeed = 100f,
             BrakeTorque = 1600f, Grip = 1.1f, SuspensionTravel = 0.3f, AntiRoll = 16000f,
-            BodyColor = Standard[3], CabinColor = Color.Rgb(44, 96, 50),
-        }, Standard, 3),
+            BodyColor = Standard[0], CabinColor = Color.Rgb(150, 38, 32),
+        }, Standard, 0),
         new("Buggy_01", "Dust Buggy", 20000, 150, new VehicleSpec
         {
             Name = "Buggy_01", BodyStyle = VehicleBodyStyle.Buggy, Mass = 850f, Length = 3.3f, Width = 1.8f, BodyHeight = 0.5f, CabinHeight = 0.7f,
@@ -48,8 +48,8 @@ public static class OlderCarCatalog
             Name = "Crawler_04", BodyStyle = VehicleBodyStyle.Jeep, Mass = 1650f, Length = 3.8f, Width = 1.95f, WheelBase = 2.4f, Track = 1.8f,
             WheelRadius = 0.6f, WheelWidth = 0.45f, GroundClearance = 0.82f, CenterOfMassHeight = 0.7f, EngineTorque = 5400f, TopSpeed = 72f,
             BrakeTorque = 2400f, Grip = 1.4f, SuspensionTravel = 0.42f, AntiRoll = 22000f,
-            BodyColor = Standard[0], CabinColor = Color.Rgb(150, 38, 32),
-        }, Standard, 0),
+            BodyColor = Standard[3], CabinColor = Color.Rgb(44, 96, 50),
+        }, Standard, 3),
         new("Suv_05", "Desert SUV", 120000, 400, new VehicleSpec
         {
             Name = "Suv_05", BodyStyle = VehicleBodyStyle.Suv, Mass = 2100f, Length = 4.7f, Width = 2.1f, BodyHeight = 0.8f, CabinHeight = 0.85f,
