@@ -56,4 +56,54 @@ public sealed class OlderCarHandlingTests
         Assert.True(maxTilt < 35f, $"{car}: rolled {maxTilt:0} degrees at full lock from top speed");
         _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{car}: 0-50 km/h {to50:0.0} s, top {top:0} km/h, braking from 50 km/h {braking:0.0} m, roll at full lock {maxTilt:0} deg"));
     }
+
+    [Fact]
+    public void ThrottleAgainstTheRollingDirectionBrakesUntilTheCarStopsThenDrivesThatWay()
+    {
+        using var t = new OlderCarTrack();
+        t.Seconds(1);
+        t.Hold(Key.S);
+        t.Seconds(4);
+        Assert.InRange(t.Controller.velocity * -3.6f, 15f, t.Controller.reverseSpeed + 1f);
+
+        t.Release(Key.S);
+        t.Hold(Key.W);
+        t.Steps(1);
+        Assert.All(t.Controller.WheelControllers, w => Assert.Equal(t.Controller.maxBrakeTorque, w.BrakeTorque));
+        Assert.All(t.Controller.WheelControllers, w => Assert.Equal(0f, w.MotorTorque));
+        float stopped = t.Until(() => t.Controller.velocity >= 0f, 5f);
+        Assert.True(stopped < 2f, $"rolling back at reverse speed should stop within 2 s, took {stopped}");
+        t.Seconds(2);
+        Assert.True(t.Controller.velocity > 5f, "once stopped the throttle drives it forward");
+
+        t.Release(Key.W);
+        t.Hold(Key.S);
+        t.Steps(1);
+        Assert.All(t.Controller.WheelControllers, w => Assert.Equal(t.Controller.maxBrakeTorque, w.BrakeTorque));
+    }
+
+    [Fact]
+    public void AParkedCarStandsStillAndASwitchedOffCarCoasts()
+    {
+        using var t = new OlderCarTrack();
+        t.Seconds(1);
+        t.Hold(Key.W);
+        t.Seconds(2);
+        t.Controller.Active(false);
+        t.Steps(1);
+        Assert.All(t.Controller.WheelControllers, w => Assert.Equal(0f, w.MotorTorque));
+        float before = t.Body.Velocity.Length();
+        t.Seconds(1);
+        Assert.True(t.Body.Velocity.Length() < before, "a switched-off car no longer drives");
+        t.Release(Key.W);
+        t.Controller.Active(true);
+        t.Hold(Key.Space);
+        float settled = t.Until(() => t.Body.Velocity.Length() < 0.05f, 20f);
+        t.Release(Key.Space);
+        Assert.True(settled < 20f, $"the coasting car never came to rest, still at {t.Body.Velocity.Length()} m/s");
+        var parked = t.Car.Transform.Position;
+        t.Seconds(5);
+        float crept = System.Numerics.Vector3.Distance(parked, t.Car.Transform.Position);
+        Assert.True(crept < 0.05f, $"a car left with no pedal stands still, it crept {crept} m");
+    }
 }
