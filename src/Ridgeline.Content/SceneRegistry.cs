@@ -37,5 +37,6 @@ public static class SceneRegistry
         Add(DrivingTestScene.Name, DrivingTestScene.BuildIndex, DrivingTestScene.Build);
         Add(CarTestScene.Name, CarTestScene.BuildIndex, CarTestScene.Build);
         Add(OlderFlowPreviewScene.Name, OlderFlowPreviewScene.BuildIndex, OlderFlowPreviewScene.Build);
+        ChallengeLevelScene.AddTo(Add);
     }
 }

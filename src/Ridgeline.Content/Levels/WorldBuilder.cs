@@ -113,6 +113,9 @@ public static class WorldBuilder
         rock.AddComponent<SphereCollider>().Radius = 0.5f;
     }
 
+    /// <summary>The shared low-poly boulder mesh, about a metre across.</summary>
+    public static Mesh Boulder => RockMesh.Value;
+
     /// <summary>One shared low-poly boulder, about a metre across: a ring of seven uneven corners with a top and a bottom.</summary>
     private static readonly Lazy<Mesh> RockMesh = new(() =>
     {

@@ -111,7 +111,9 @@ public static class GamePlayScene
         var course = levelRoot.AddComponent<CourseRoute>();
         course.Road = route.Road.Points;
         course.Goal = () => gp._arrow?.endpoint;
-        course.Vehicle = () => gp.Cars is { } cars && gp.carnum >= 0 && gp.carnum < cars.Length ? cars[gp.carnum]?.GetComponent<CarDriveController>() : null;
+        course.Vehicle = () => gp.Cars is { } cars && gp.carnum >= 0 && gp.carnum < cars.Length && cars[gp.carnum]?.GetComponent<CarDriveController>() is { } car
+            ? new CarDriveAutopilotVehicle(car)
+            : null;
         course.Recover = (car, heading) =>
         {
             gp.Respawn();

@@ -17,6 +17,7 @@ public sealed class AutopilotDirector : Component
     private const float SearchInterval = 0.25f;
 
     private Label? _badge;
+    private GameObject? _pill;
     private RouteAutopilot? _pilot;
     private float _nextSearch;
 
@@ -36,14 +37,20 @@ public sealed class AutopilotDirector : Component
         var canvas = GameObject.AddComponent<Canvas>();
         canvas.SortOrder = 8;
         canvas.KeyboardNavigation = false;
-        _badge = new GameObject("AutopilotBadge", Transform).AddComponent<Label>();
-        _badge.Place(new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(260f, 40f));
+        var pill = new GameObject("AutopilotBadge", Transform).AddComponent<Panel>();
+        pill.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(230f, 44f));
+        pill.Color = Color.Rgb(12, 16, 22, 190);
+        pill.CornerRadius = 22f;
+        pill.RaycastTarget = false;
+        _badge = new GameObject("AutopilotText", pill.Transform).AddComponent<Label>();
+        _badge.Stretch();
         _badge.Text = BadgeText;
         _badge.FontSize = 26f;
         _badge.Bold = true;
         _badge.Color = Color.Rgb(255, 214, 64);
         _badge.ShadowColor = Color.Rgb(0, 0, 0, 160);
-        _badge.GameObject.SetActive(false);
+        _pill = pill.GameObject;
+        _pill.SetActive(false);
     }
 
     protected override void Update()
@@ -57,6 +64,6 @@ public sealed class AutopilotDirector : Component
             driving = Pilot != null;
             if (driving) Log.Info($"Autopilot drives '{_pilot!.Name}' along the course of '{route!.Name}'.");
         }
-        if (_badge != null && _badge.GameObject.ActiveSelf != driving) _badge.GameObject.SetActive(driving);
+        if (_pill != null && _pill.ActiveSelf != driving) _pill.SetActive(driving);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ridgeline.Engine;
-using Ridgeline.Platform.Vehicles;
 
 namespace Ridgeline.Game.Gameplay;
 
@@ -19,19 +18,19 @@ public sealed class CourseRoute : Component
     public Func<Transform?>? Goal;
 
     /// <summary>The player's vehicle on this course; null while there is none yet.</summary>
-    public Func<CarDriveController?>? Vehicle;
+    public Func<IAutopilotVehicle?>? Vehicle;
 
     /// <summary>
     /// Puts the stuck or overturned vehicle back on the course facing the given ground-plane heading;
     /// null resets it upright where it stands.
     /// </summary>
-    public Action<CarDriveController, Vector2>? Recover;
+    public Action<IAutopilotVehicle, Vector2>? Recover;
 
     /// <summary>Speed on the straight and in the sharpest bends, metres per second.</summary>
     public float CruiseSpeed = 15f, BendSpeed = 8f;
 
     /// <summary>The vehicle this course is driven with now, or null.</summary>
-    public CarDriveController? CurrentVehicle()
+    public IAutopilotVehicle? CurrentVehicle()
     {
         var car = Vehicle?.Invoke();
         return car == null || car.IsDestroyed ? null : car;
@@ -42,7 +41,8 @@ public sealed class CourseRoute : Component
     {
         var car = CurrentVehicle();
         if (car == null || Road.Count < 2) return null;
-        var pilot = car.GetComponent<RouteAutopilot>() ?? car.GameObject.AddComponent<RouteAutopilot>();
+        var obj = car.Transform.GameObject;
+        var pilot = obj.GetComponent<RouteAutopilot>() ?? obj.AddComponent<RouteAutopilot>();
         pilot.Follow(this, car);
         return pilot;
     }

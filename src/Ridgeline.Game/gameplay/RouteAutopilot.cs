@@ -22,7 +22,7 @@ public sealed class RouteAutopilot : Component
     public float StuckSeconds = 2.5f;
 
     private CourseRoute? _route;
-    private CarDriveController? _car;
+    private IAutopilotVehicle? _car;
     private int _progress;
     private float _stuck;
 
@@ -35,19 +35,19 @@ public sealed class RouteAutopilot : Component
     public CourseRoute? Route => _route;
 
     /// <summary>Starts following a course from its beginning with the given vehicle.</summary>
-    public void Follow(CourseRoute route, CarDriveController car)
+    public void Follow(CourseRoute route, IAutopilotVehicle car)
     {
         if (_route != route) { _progress = 0; Resets = 0; }
         _route = route;
         _car = car;
         _stuck = 0f;
-        car.UseExternalInput = true;
+        car.TakeWheel(default);
     }
 
     /// <summary>Gives the wheel back to the player.</summary>
     public void Release()
     {
-        if (_car != null && !_car.IsDestroyed) _car.UseExternalInput = false;
+        if (_car != null && !_car.IsDestroyed) _car.ReleaseWheel();
         _route = null;
         _car = null;
     }
@@ -59,11 +59,10 @@ public sealed class RouteAutopilot : Component
         if (_route == null || _car == null || _car.IsDestroyed) return;
         if (!_route.IsActiveAndEnabled) { Release(); return; }
         if (Time.DeltaTime <= 0f) return;
-        _car.UseExternalInput = true;
-        _car.ExternalInput = Steer(_route, _car, Time.DeltaTime);
+        _car.TakeWheel(Steer(_route, _car, Time.DeltaTime));
     }
 
-    private DriverInput Steer(CourseRoute route, CarDriveController driver, float dt)
+    private DriverInput Steer(CourseRoute route, IAutopilotVehicle driver, float dt)
     {
         var road = route.Road;
         var car = driver.Transform;
@@ -95,7 +94,7 @@ public sealed class RouteAutopilot : Component
             if (route.Recover != null) route.Recover(driver, heading);
             else
             {
-                driver.ResetCar();
+                driver.ResetUpright();
                 car.EulerAngles = new Vector3(0f, MathF.Atan2(heading.X, heading.Y) * MathUtil.Rad2Deg, 0f);
             }
             _stuck = 0f;

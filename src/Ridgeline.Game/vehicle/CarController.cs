@@ -67,6 +67,12 @@ public sealed class CarController : Component
     /// <summary>Frozen by the finish line or the end of the missions (for the rest of the scene), or by pause.</summary>
     public bool onfinish, onpause;
 
+    /// <summary>Set while the game's own driver has the wheel: <see cref="ExternalInput"/> replaces the player's controls.</summary>
+    public bool UseExternalInput;
+
+    /// <summary>The controls used while <see cref="UseExternalInput"/> is set: steering and throttle -1 to 1 (below 0 brakes, then reverses), and the brake.</summary>
+    public (float Steer, float Throttle, bool Brake) ExternalInput;
+
     /// <summary>The car body, found at start.</summary>
     public Rigidbody? rb;
 
@@ -175,6 +181,7 @@ public sealed class CarController : Component
     /// <summary>The touch layer's axes and button, joined by the driving HUD's wheel, pedals and gear when one is shown.</summary>
     private (float Steer, float Throttle, bool Brake) ReadDriver()
     {
+        if (UseExternalInput) return ExternalInput;
         float steer = GetLR(), throttle = GetSpeed();
         bool brake = GetBrake();
         if (direksiyon_v1.instance is { IsActiveAndEnabled: true } hud)

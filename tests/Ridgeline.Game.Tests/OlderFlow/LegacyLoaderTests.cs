@@ -81,7 +81,7 @@ public sealed class LegacyLoaderTests
 
         // An unknown scene is refused; the level number is untouched.
         SceneLoader.OpenLevelName("NoSuchScene");
-        SceneLoader.OpenLavel(42);
+        SceneLoader.OpenLavel(SceneNames.MissionLevelCount + 1);
         game.Frames(10);
         Assert.Equal(OlderFlowStage.Older, game.ActiveScene);
         Assert.Equal(0, SceneLoader._levelNo);
