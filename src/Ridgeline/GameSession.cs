@@ -13,8 +13,12 @@ public sealed class GameSession : IDisposable
     /// <summary>Opened when build index 0 is not registered (until the game's first scene exists).</summary>
     public const string FallbackScene = "EngineDemo";
 
+    /// <summary>This run's log in the data folder; the previous run's is kept beside it with ".1" added.</summary>
+    public const string LogFileName = "ridgeline.log";
+
     private readonly List<ILogSink> _sinks = new();
     private bool _autopilot;
+    private DataFolderLock? _folderLock;
 
     private GameSession(string dataFolder) => DataFolder = dataFolder;
 
@@ -40,11 +44,12 @@ public sealed class GameSession : IDisposable
             throw new StartupException($"the data folder '{options.DataDir ?? "(default)"}' cannot be used: {ex.Message}", ex);
         }
 
-        var session = new GameSession(folder);
+        var folderLock = DataFolderLock.Take(folder);
+        var session = new GameSession(folder) { _folderLock = folderLock };
         try
         {
             session.AddSink(new ConsoleLogSink());
-            session.AddSink(new FileLogSink(Path.Combine(folder, "ridgeline.log")));
+            session.AddSink(new FileLogSink(Path.Combine(folder, LogFileName), keepPreviousRun: true));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -54,7 +59,15 @@ public sealed class GameSession : IDisposable
 
         Log.Info($"Ridgeline {typeof(GameSession).Assembly.GetName().Version?.ToString(3)} starting; data folder {folder}");
         if (options.Quality is int quality) QualitySettings.SetQualityLevel(quality);
-        session.Runtime = new Runtime(new RuntimeOptions { DataFolder = folder, InputSource = input });
+        try
+        {
+            session.Runtime = new Runtime(new RuntimeOptions { DataFolder = folder, InputSource = input });
+        }
+        catch (PreferenceStoreUnavailableException ex)
+        {
+            session.Dispose();
+            throw new StartupException($"{ex.Message}. Nothing was changed; fix or move that file and start again.", ex);
+        }
         var config = AppConfig.Load(AppContext.BaseDirectory, folder, options.Arguments);
         foreach (var (key, value) in options.Settings)
         {
@@ -126,5 +139,7 @@ public sealed class GameSession : IDisposable
             (sink as IDisposable)?.Dispose();
         }
         _sinks.Clear();
+        _folderLock?.Dispose();
+        _folderLock = null;
     }
 }

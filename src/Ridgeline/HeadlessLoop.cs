@@ -7,23 +7,13 @@ public static class HeadlessLoop
 {
     public static int Run(Runtime runtime, int? frames, float frameTime)
     {
-        void OnCancel(object? sender, ConsoleCancelEventArgs e)
+        int done = 0;
+        while (!runtime.QuitRequested && (frames == null || done < frames))
         {
-            e.Cancel = true;
-            runtime.RequestQuit();
+            runtime.RunFrame(frameTime);
+            done++;
         }
-        Console.CancelKeyPress += OnCancel;
-        try
-        {
-            int done = 0;
-            while (!runtime.QuitRequested && (frames == null || done < frames))
-            {
-                runtime.RunFrame(frameTime);
-                done++;
-            }
-            Log.Info($"Headless run finished after {done} frames ({runtime.Clock.Time:0.###} s of game time).");
-            return done;
-        }
-        finally { Console.CancelKeyPress -= OnCancel; }
+        Log.Info($"Headless run finished after {done} frames ({runtime.Clock.Time:0.###} s of game time).");
+        return done;
     }
 }

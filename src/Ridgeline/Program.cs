@@ -48,6 +48,7 @@ public static class Program
     {
         using var session = GameSession.Create(options);
         var runner = script == null ? null : new ScriptRunner(script, session.Runtime, screenshot: null);
+        using var signals = ShutdownSignals.Listen(session.Runtime);
         session.OpenFirstScene(options.SceneName);
         HeadlessLoop.Run(session.Runtime, options.Frames, options.FrameTime);
         session.Runtime.Shutdown();

@@ -13,6 +13,7 @@ public static class WindowedGame
             throw new StartupException($"{reason}. Use --headless to run without a window.");
 
         using var session = GameSession.Create(options);
+        using var signals = ShutdownSignals.Listen(session.Runtime);
         if (options.FrameTimeGiven) Log.Warning("--frame-time applies to --headless runs; the window runs on real frame times.");
         WindowHost host;
         try

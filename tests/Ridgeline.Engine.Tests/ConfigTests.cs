@@ -72,6 +72,36 @@ public class ConfigTests : IDisposable
         Assert.Contains("other layers apply", error.Message);
     }
 
+    [Theory]
+    [InlineData("fifo", "pipe")]
+    [InlineData("folder", "folder")]
+    [InlineData("device link", "device")]
+    [InlineData("oversize", "more than the 4 MiB")]
+    public void AnOverrideThatIsNoRegularFileOfSaneSizeIsSkippedAtOnce(string kind, string reason)
+    {
+        Write(_app, Defaults);
+        string path = Path.Combine(_data, AppConfig.FileName);
+        switch (kind)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                break;
+            case "folder": Directory.CreateDirectory(path); break;
+            case "device link": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "oversize":
+                using (var big = File.Create(path)) big.SetLength(BoundedFile.DefaultMaxBytes + 1);
+                break;
+        }
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var config = AppConfig.Load(_app, _data);
+
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1), $"loading took {watch.Elapsed}");
+        Assert.Equal("updates.example.org", config.GetString("servers.update.host"));
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains(reason, error.Message);
+        Assert.Contains("other layers apply", error.Message);
+    }
+
     [Fact]
     public void MissingFilesLeaveBuiltInDefaults()
     {

@@ -94,7 +94,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void AFailedWriteLeavesTheOldStoreWholeAndKeepsTheChangeForTheNextSave()
     {
-        var store = Restart();
+        var now = TimeSpan.Zero;
+        var store = new PreferenceStore(StorePath, () => now);
         store.SetInt("Cash", 1);
         store.Save();
         Directory.CreateDirectory(StorePath + ".tmp");
@@ -108,8 +109,95 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(2, store.GetInt("Cash"));
 
         Directory.Delete(StorePath + ".tmp");
+        now += PreferenceStore.FirstRetryDelay;
         store.Save();
         Assert.Equal(2, Restart().GetInt("Cash"));
+        Assert.Contains(_engine.Log.Lines, l => l.Contains("written to") && l.Contains("again, after 1 failed try"));
+    }
+
+    [Fact]
+    public void AWriteThatKeepsFailingIsTriedAfterOneSecondThenTwiceAsLongUpToAMinute()
+    {
+        var now = TimeSpan.Zero;
+        var store = new PreferenceStore(StorePath, () => now);
+        Directory.CreateDirectory(StorePath + ".tmp");
+        store.SetInt("Cash", 1);
+
+        // A frame every 0.1 s for 200 s, each one changing and saving the store as a game would.
+        var tries = new List<double>();
+        for (int frame = 0; frame < 2000; frame++)
+        {
+            now = TimeSpan.FromMilliseconds(frame * 100);
+            int before = store.WriteAttempts;
+            store.SetInt("Frame", frame);
+            store.Save();
+            if (store.WriteAttempts > before) tries.Add(now.TotalSeconds);
+        }
+
+        Assert.Equal([0, 1, 3, 7, 15, 31, 63, 123, 183], tries);
+        Assert.Single(_engine.Errors);
+        Assert.Single(_engine.Log.Lines, l => l.Contains("trying once a minute"));
+
+        Directory.Delete(StorePath + ".tmp");
+        now += PreferenceStore.LongestRetryDelay;
+        store.Save();
+        Assert.Equal(1999, Restart().GetInt("Frame"));
+    }
+
+    [Fact]
+    public void OneBadEntryAmongTenIsDroppedAndLoggedAndTheNineAreKept()
+    {
+        var entries = Enumerable.Range(0, 9).Select(i => $"\"Key{i}\": {{\"int\": {i * 100}}}").ToList();
+        entries.Insert(4, "\"Cash\": {\"int\": 2.5}");
+        string content = "{" + string.Join(", ", entries) + "}";
+        File.WriteAllText(StorePath, content);
+
+        var store = Restart();
+
+        Assert.Equal(Enumerable.Range(0, 9).Select(i => i * 100), Enumerable.Range(0, 9).Select(i => store.GetInt($"Key{i}", -1)));
+        Assert.False(store.HasKey("Cash"));
+        var error = Assert.Single(_engine.Errors);
+        Assert.Contains("1 of 10 entries", error);
+        Assert.Contains("'Cash'", error);
+        var aside = Assert.Single(FilesBesideTheStore());
+        Assert.Equal(content, File.ReadAllText(_folder.File(aside)));
+
+        store.Save();
+        Assert.Equal(800, Restart().GetInt("Key8"));
+        Assert.Single(_engine.Errors); // the rewritten store reads cleanly
+    }
+
+    public static TheoryData<string, string> NotAStore => new()
+    {
+        { "folder", "folder" },
+        { "fifo", "pipe" },
+        { "device link", "device" },
+        { "oversize", "more than the 4 MiB" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotAStore))]
+    public void AStoreThatIsNotARegularFileOfSaneSizeIsLeftAloneAndRefused(string kind, string reason)
+    {
+        switch (kind)
+        {
+            case "folder": Directory.CreateDirectory(StorePath); break;
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", StorePath)) mkfifo.WaitForExit();
+                break;
+            case "device link": File.CreateSymbolicLink(StorePath, "/dev/zero"); break;
+            case "oversize":
+                using (var big = File.Create(StorePath)) big.SetLength(BoundedFile.DefaultMaxBytes + 1);
+                break;
+        }
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+
+        var ex = Assert.Throws<PreferenceStoreUnavailableException>(Restart);
+
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1), $"refusing took {watch.Elapsed}");
+        Assert.Contains(reason, ex.Message);
+        Assert.Empty(FilesBesideTheStore());
+        Assert.True(File.Exists(StorePath) || Directory.Exists(StorePath));
     }
 
     public static TheoryData<string> Unreadable => new()

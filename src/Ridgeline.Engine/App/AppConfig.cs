@@ -120,13 +120,18 @@ public sealed class AppConfig
 
         public void AddFile(string path, bool required)
         {
-            if (!File.Exists(path))
+            if (!File.Exists(path) && !Directory.Exists(path))
             {
                 if (required) Log.Warning($"Config: no defaults file at {path}; built-in defaults apply.");
                 return;
             }
             string text;
-            try { text = File.ReadAllText(path); }
+            try { text = BoundedFile.ReadAllText(path); }
+            catch (FileRefusedException ex)
+            {
+                Log.Error($"Config: {path} is not read: {ex.Reason}; the other layers apply.");
+                return;
+            }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Config: couldn't read {path} ({ex.GetType().Name}); the other layers apply.");

@@ -79,9 +79,12 @@ public sealed class Runtime
     /// <summary>Work run once a frame right after input is read (the UI's pointer and focus handling).</summary>
     public void AddInputHook(Action hook) => _frameHooks.Add(hook);
 
-    public bool QuitRequested { get; private set; }
+    private volatile bool _quitRequested;
 
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>Set by <see cref="RequestQuit"/>, from any thread (a signal handler asks from its own).</summary>
+    public bool QuitRequested => _quitRequested;
+
+    public void RequestQuit() => _quitRequested = true;
 
     public void RunFrame(float realDeltaTime)
     {
@@ -202,7 +205,7 @@ public sealed class Runtime
     public void Shutdown()
     {
         Lifecycle.Broadcast("OnApplicationQuit", c => c.OnApplicationQuit());
-        Prefs.Save();
+        Prefs.SaveNow();
         Audio.Shutdown();
     }
 

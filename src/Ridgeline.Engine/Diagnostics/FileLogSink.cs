@@ -1,14 +1,18 @@
 namespace Ridgeline.Engine;
 
-/// <summary>Writes the log of this run to a file, replacing the last run's log.</summary>
+/// <summary>
+/// Writes the log of this run to a file, replacing the last run's log; with keepPreviousRun the last
+/// run's log is first moved to the same name with ".1" added, so a crash's log survives the next start.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
     private readonly object _gate = new();
 
-    public FileLogSink(string path)
+    public FileLogSink(string path, bool keepPreviousRun = false)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        if (keepPreviousRun && File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
         _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
     }
 

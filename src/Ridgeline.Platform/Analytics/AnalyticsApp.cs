@@ -6,11 +6,15 @@ namespace Ridgeline.Platform.Analytics;
 /// <summary>
 /// The analytics app instance: sends events by name. Each event becomes one JSON line
 /// {"name":…,"time":…,"realTime":…} appended to analytics.jsonl in the data folder of the running game.
-/// Events may be sent from any thread; writes are serialised.
+/// Events may be sent from any thread; writes are serialised. Once the file reaches
+/// <see cref="MaxFileBytes"/> it becomes analytics.jsonl.1 (replacing the older one) and a new file starts.
 /// </summary>
 public sealed class AnalyticsApp
 {
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>The size at which the event file is rotated: one old file of this size is kept.</summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
 
     private readonly object _gate = new();
     private bool _warnedWrite;
@@ -40,7 +44,9 @@ public sealed class AnalyticsApp
         {
             try
             {
-                File.AppendAllText(Path.Combine(runtime.App.DataFolder, FileName), line + "\n");
+                string path = Path.Combine(runtime.App.DataFolder, FileName);
+                RotateIfFull(path);
+                File.AppendAllText(path, line + "\n");
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -50,6 +56,14 @@ public sealed class AnalyticsApp
             }
             _warnedWrite = false;
         }
+    }
+
+    private static void RotateIfFull(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists || info.Length < MaxFileBytes) return;
+        File.Move(path, path + ".1", overwrite: true);
+        Log.Info($"Analytics: {FileName} reached {MaxFileBytes / (1024 * 1024)} MiB; it was kept as {FileName}.1 and a new one started.");
     }
 
     private sealed record EventLine(string name, string time, float realTime);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Ridgeline.Engine;
 
 namespace Ridgeline.Platform.Sqlite;
 
@@ -76,6 +77,8 @@ public sealed class SqliteDatabase : IDisposable
         if (_connection != null && !loadFresh) return true;
         Close();
         if (!File.Exists(DatabasePath)) return Fail($"Database '{DatabasePath}' is missing or not a file.");
+        // A pipe would hang the open and a device would be read without end: only a regular file of sane size is opened.
+        if (BoundedFile.Problem(DatabasePath) is string refused) return Fail($"Database '{DatabasePath}' is not opened: {refused}.");
         var connection = new SqliteConnection(ConnectionString(SqliteOpenMode.ReadWrite));
         try
         {

@@ -174,6 +174,8 @@ public sealed class GameDatabaseTests
     [InlineData("garbage")]
     [InlineData("truncated")]
     [InlineData("directory")]
+    [InlineData("fifo")]
+    [InlineData("oversize")]
     public void AGameDbThatIsNotADatabaseIsKeptAsideAndAFreshOneIsMade(string kind)
     {
         using var game = new GameHarness().Register();
@@ -188,6 +190,12 @@ public sealed class GameDatabaseTests
                 File.WriteAllBytes(path, bytes[..40]);
                 break;
             case "directory": Directory.CreateDirectory(path); break;
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                break;
+            case "oversize":
+                using (var big = File.Create(path)) big.SetLength(Ridgeline.Engine.BoundedFile.DefaultMaxBytes + 1);
+                break;
         }
         game.Register().Load(OlderFlowStage.Older);
         Assert.Equal(65000, game.Db()._GetCoin());
