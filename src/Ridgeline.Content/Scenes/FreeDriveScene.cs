@@ -5,6 +5,7 @@ using Ridgeline.Content.Templates;
 using Ridgeline.Content.Templates.Vehicles;
 using Ridgeline.Content.Ui;
 using Ridgeline.Engine;
+using Ridgeline.Game.State;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Flow;
 using Ridgeline.Game.Gameplay;
@@ -34,6 +35,7 @@ public static class FreeDriveScene
 
     public static void Build()
     {
+        StoredChoices.CheckAll(VehicleCatalog.Count, "FreeDrive scene");
         var (loops, spokes, ground) = Plan.Value;
         WorldBuilder.Sky();
         WorldBuilder.Ground(ground);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Content.Levels;
+using Ridgeline.Content.Templates;
 using Ridgeline.Engine;
 using Ridgeline.Game.Flow;
 using Ridgeline.Game.Gameplay;
@@ -54,6 +55,7 @@ public static class GamePlayScene
 
     public static void Build()
     {
+        StoredChoices.CheckAll(VehicleCatalog.Count, "GamePlay scene");
         var layout = SharedLayout.Value;
         WorldBuilder.Sky();
         WorldBuilder.Ground(layout.Ground);

@@ -34,8 +34,8 @@ public sealed class FreeRoam : Component
         int sound = Prefs.GetInt(StateKeys.Sound);
         if (sound == StateKeys.SoundOnValue) AudioSystem.Current.Paused = false;
         else if (sound == StateKeys.SoundOffValue) AudioSystem.Current.Paused = true;
-        carnum = Prefs.GetInt(StateKeys.SelectedVehicle);
-        if (carnum < 0 || carnum >= Cars.Length || Cars[carnum] == null)
+        carnum = StoredChoices.Vehicle(Cars.Length, nameof(FreeRoam));
+        if (Cars.Length == 0 || Cars[carnum] == null)
         {
             Log.Error($"FreeRoam: vehicle {carnum} is not in the scene's {Cars.Length} vehicles; driving vehicle 0.");
             carnum = 0;

@@ -112,11 +112,15 @@ public sealed partial class GamePlay
         SceneSetup.Required(body, $"the rigid body of vehicle {carnum}", this).Drag = drag;
     }
 
-    /// <summary>Puts the vehicle at a random one of the start places 1 to 9, in every mode.</summary>
+    /// <summary>
+    /// Puts the vehicle at a random one of the start places 1 to 9, in every mode; what it tows is
+    /// carried along as through the Reset button, so a haul's trailer is not dragged across the map.
+    /// </summary>
     public void ResetCar()
     {
         int r = GameRandom.Range(1, FreeDrivePlaces + 1);
         Place(SceneSetup.At(Cars, carnum, nameof(Cars), this), SceneSetup.At(ChkPVLvlPosition, r, nameof(ChkPVLvlPosition), this));
+        if (SceneSetup.At(Cars, carnum, nameof(Cars), this).GetComponent<CarDriveController>() is { } driver) VehicleReset?.Invoke(driver);
     }
 
     /// <summary>Raised after the Reset button has put the player's vehicle back on its wheels, for what the vehicle tows.</summary>

@@ -110,7 +110,7 @@ public sealed partial class GamePlay : Component, ILevelRewardHost
         Time.Scale = 1f;
         audiosourcegameplay?.Play();
         timerIsRunning = Mode != ModeCodes.FreeDrive;
-        carnum = Prefs.GetInt(StateKeys.SelectedVehicle);
+        carnum = StoredChoices.Vehicle(Cars.Length, nameof(GamePlay));
         var car = SceneSetup.At(Cars, carnum, nameof(Cars), this);
         car.SetActive(true);
         var controller = car.GetComponent<CarDriveController>();
@@ -135,7 +135,7 @@ public sealed partial class GamePlay : Component, ILevelRewardHost
         var car = SceneSetup.At(Cars, carnum, nameof(Cars), this);
         if (mode == ModeCodes.Checkpoint)
         {
-            int n = Prefs.GetInt(StateKeys.SelectedLevel);
+            int n = StoredChoices.Level(StateKeys.SelectedLevel, ChkPLevels.Length, nameof(GamePlay));
             SceneSetup.At(ChkPLevels, n, nameof(ChkPLevels), this).SetActive(true);
             Log.Info("CheckPointMode");
             ANim();
@@ -154,7 +154,7 @@ public sealed partial class GamePlay : Component, ILevelRewardHost
         }
         else if (mode == ModeCodes.Parking)
         {
-            int n = Prefs.GetInt(StateKeys.PkSelectedLevel);
+            int n = StoredChoices.Level(StateKeys.PkSelectedLevel, ParkModelvls.Length, nameof(GamePlay));
             SceneSetup.At(ParkModelvls, n, nameof(ParkModelvls), this).SetActive(true);
             Log.Info("ParkMode");
             foreach (var o in new[] { PC, PC1, PC2, PC3, PC4, PC6, PC7, PC8, PC9, PC10 }) Activate(o, "a parking object");
@@ -177,7 +177,7 @@ public sealed partial class GamePlay : Component, ILevelRewardHost
         }
         else if (mode == ModeCodes.Transportation)
         {
-            int n = Prefs.GetInt(StateKeys.TpSelectedLevel);
+            int n = StoredChoices.Level(StateKeys.TpSelectedLevel, TransportationLevels.Length, nameof(GamePlay));
             Log.Info("Transportation Mode");
             SceneSetup.At(TransportationLevels, n, nameof(TransportationLevels), this).SetActive(true);
             Place(car, SceneSetup.At(TransportatnPstn, n, nameof(TransportatnPstn), this));
@@ -189,7 +189,7 @@ public sealed partial class GamePlay : Component, ILevelRewardHost
         }
         else if (mode == ModeCodes.Destruction)
         {
-            int n = Prefs.GetInt(StateKeys.DSelectedLevel);
+            int n = StoredChoices.Level(StateKeys.DSelectedLevel, DestrctnLvls.Length, nameof(GamePlay));
             Log.Info("DestrctnLvls Mode");
             Activate(MiniMap, nameof(MiniMap));
             foreach (var o in new[] { Power1, Power2, Power3, Power4, Power5, Power7, Power8, Power9, Power10, Power11 }) Activate(o, "a destruction object");

@@ -8,7 +8,8 @@ namespace Ridgeline.Game.Gameplay;
 /// On the player's vehicle: entering the parking place parks the vehicle where it is (its body turns
 /// kinematic and stops) and completes the level; entering water or touching a barrier fails it.
 /// A vehicle with several colliders enters a trigger once, with the first of them, and a parked
-/// vehicle does not park again.
+/// vehicle does not park again. The rule sits on the vehicle in every mode but acts only in parking:
+/// elsewhere water puts the vehicle back at a start place and the run goes on.
 /// </summary>
 public sealed class Parkmode : Component
 {
@@ -28,6 +29,7 @@ public sealed class Parkmode : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
+        if (Prefs.GetInt(StateKeys.ModeValue) != ModeCodes.Parking) return;
         int before = _inside.GetValueOrDefault(other);
         _inside[other] = before + 1;
         if (before > 0) return;

@@ -92,6 +92,8 @@ public sealed class CheckpointRunTests
         Assert.True(gp.timerIsRunning);
         Assert.True(gp.timeRemaining < left);
         Assert.True(gp._checpointsLevels[3]!.checkpoints[1]!.ActiveInHierarchy);
+        Assert.False(gp.isshowed);
+        Assert.False(gp.LvlFailed!.ActiveSelf);
     }
 
     [Fact]

@@ -52,7 +52,8 @@ public sealed class FreeDriveSceneTests
         var (roam, _) = Start(game, vehicle: 42);
         Assert.Equal(0, roam.carnum);
         Assert.True(roam.Cars[0]!.ActiveSelf);
-        Assert.Contains(game.Log.Errors, e => e.Message.Contains("vehicle 42", StringComparison.Ordinal));
+        Assert.Single(game.Log.Lines, l => l.Contains("stored vehicle 42", StringComparison.Ordinal));
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]

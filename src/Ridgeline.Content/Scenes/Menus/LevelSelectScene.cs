@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ridgeline.Content.Ui;
+using Ridgeline.Content.Templates;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Flow;
@@ -29,6 +30,7 @@ public static class LevelSelectScene
 
     private static void BuildModeScreen<T>(string mode, string selectedKey) where T : LevelSelectScreen, new()
     {
+        StoredChoices.CheckAll(VehicleCatalog.Count, "LevelSelect scene");
         Backdrop();
         var screen = new GameObject("LevelSelection").AddComponent<T>();
         var parts = Screen(screen.GameObject, mode, selectedKey, screen.onLevelSelect, screen.Play, screen.Back);

@@ -17,6 +17,7 @@ public static class LevelsScene
 {
     public static void Build()
     {
+        StoredChoices.CheckAll(VehicleCatalog.Count, "Levels scene");
         int vehicle = Prefs.GetInt(StateKeys.SelectedVehicle);
         int level = Prefs.GetInt(StateKeys.SelectedLevel);
         MenuBackdrop.Build(vehicle, cameraDistance: 8f, cameraHeight: 2f, degreesPerSecond: 8f);

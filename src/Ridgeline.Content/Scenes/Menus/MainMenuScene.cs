@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Content.Online;
 using Ridgeline.Content.Ui;
+using Ridgeline.Content.Templates;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Flow;
@@ -16,6 +17,7 @@ public static class MainMenuScene
 
     public static void Build()
     {
+        StoredChoices.CheckAll(VehicleCatalog.Count, "MainMenu scene");
         MenuBackdrop.Build(Prefs.GetInt(StateKeys.SelectedVehicle));
         var menu = new GameObject("MainMenu").AddComponent<MainMenu>();
         menu.Links = StoreLinksConfig.Read();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ridgeline.Content.Ui;
+using Ridgeline.Content.Templates;
 using Ridgeline.Engine;
+using Ridgeline.Game.State;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Flow;
 
@@ -13,6 +15,7 @@ public static class ModesScene
 
     public static void Build()
     {
+        StoredChoices.CheckAll(VehicleCatalog.Count, "Modes scene");
         MenuBackdrop.Build(Prefs.GetInt(Ridgeline.Game.State.StateKeys.SelectedVehicle), cameraDistance: 11f, cameraHeight: 3.4f);
         var screen = new GameObject("ModeSelection").AddComponent<ModeSelection>();
         var offer = screen.GameObject.AddComponent<ModeUnlockOffer>();
