@@ -27,6 +27,9 @@ public sealed class DownloadObbExample : Component
     /// <summary>The expansion folder found at start.</summary>
     public string expPath = "";
 
+    /// <summary>The start-up screen's status line; it says why when the expansion files can't be had.</summary>
+    public Label? statusText;
+
     protected override void Awake()
     {
         Prefs.SetInt(StateKeys.OpenCount, Prefs.GetInt(StateKeys.OpenCount) + 1);
@@ -39,6 +42,7 @@ public sealed class DownloadObbExample : Component
         if (folder == null)
         {
             Log.Warning("Start-up: no expansion folder is available; staying on the start-up screen.");
+            ShowProblem(files);
             return;
         }
         string? mainPath = files.GetMainFilePath(folder);
@@ -56,16 +60,36 @@ public sealed class DownloadObbExample : Component
         else
         {
             files.FetchExpansionFiles();
+            ShowProblem(files);
             Invoke(nameof(invokeStartScene), PollInterval);
         }
+    }
+
+    /// <summary>Puts what stands in the way on the status line, so the player is not left waiting on nothing.</summary>
+    private void ShowProblem(IExpansionFiles files)
+    {
+        if (files.Problem is not string problem || statusText == null) return;
+        statusText.Text = problem;
+        statusText.Color = Color.Rgb(240, 120, 100);
     }
 
     /// <summary>Looks for the main expansion file again: found, "Main" follows; missing, it looks again later.</summary>
     public void invokeStartScene()
     {
         Log.Info("## invokeStartScene");
-        if (ExpansionFiles.Current.GetMainFilePath(expPath) != null) Invoke(nameof(GoMain), GoMainDelay);
-        else Invoke(nameof(invokeStartScene), PollInterval);
+        var files = ExpansionFiles.Current;
+        if (files.GetMainFilePath(expPath) != null)
+        {
+            Invoke(nameof(GoMain), GoMainDelay);
+            return;
+        }
+        if (files.Problem != null)
+        {
+            // The last fetch failed: try it again, and keep the reason on screen while it still fails.
+            files.FetchExpansionFiles();
+            ShowProblem(files);
+        }
+        Invoke(nameof(invokeStartScene), PollInterval);
     }
 
     public void GoMain()

@@ -8,7 +8,9 @@ namespace Ridgeline.Platform.Storage;
 /// The desktop's expansion files: files in an "expansion" folder inside the game's data folder, named
 /// "main.VERSION.PACKAGE.obb" and "patch.VERSION.PACKAGE.obb" as the store names them. Fetching writes
 /// the main file the way the store's download would leave it, so a first run is never stuck waiting;
-/// it never deletes or overwrites a file that is already there.
+/// it never deletes or overwrites a file that is already there. What stands in the way of its own
+/// files (a file where the folder belongs, a folder where the main file belongs) is moved aside under
+/// a name of its own, with a log line; what it cannot repair is said in <see cref="Problem"/>.
 /// </summary>
 public sealed class DataFolderExpansionFiles : IExpansionFiles
 {
@@ -52,14 +54,33 @@ public sealed class DataFolderExpansionFiles : IExpansionFiles
         string folder = Path.Combine(data, FolderName);
         try
         {
+            if (File.Exists(folder)) MoveAside(folder, isFolder: false);
             Directory.CreateDirectory(folder);
+            // A folder that can't be listed can't be checked for the files either.
+            _ = Directory.EnumerateFileSystemEntries(folder).Any();
+            Problem = null;
             return folder;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Expansion files: the folder {folder} can't be created ({ex.Message}).");
+            Log.Error($"Expansion files: the folder {folder} can't be used ({ex.Message}).");
+            Problem = $"Ridgeline can't use its game data folder {folder}: {ex.Message} Check that the disk has room and that you may write there, then start the game again.";
             return null;
         }
+    }
+
+    public string? Problem { get; private set; }
+
+    /// <summary>Moves something of ours that is in the way to "NAME.blocked-N", never over an older one.</summary>
+    private static void MoveAside(string path, bool isFolder)
+    {
+        string aside;
+        int n = 1;
+        do aside = string.Create(CultureInfo.InvariantCulture, $"{path}.blocked-{n++}");
+        while (File.Exists(aside) || Directory.Exists(aside));
+        if (isFolder) Directory.Move(path, aside);
+        else File.Move(path, aside);
+        Log.Warning($"Expansion files: {(isFolder ? "a folder" : "a file")} stood where {Path.GetFileName(path)} belongs; it was kept as {Path.GetFileName(aside)}.");
     }
 
     public string? GetMainFilePath(string? folder) => Existing(folder, MainFileName);
@@ -82,15 +103,19 @@ public sealed class DataFolderExpansionFiles : IExpansionFiles
         if (File.Exists(path)) return;
         try
         {
+            if (Directory.Exists(path)) MoveAside(path, isFolder: true);
             // The download lands whole: write aside, then move into place, so a poll never sees half a file.
             string temp = path + ".download";
+            if (Directory.Exists(temp)) MoveAside(temp, isFolder: true);
             File.WriteAllText(temp, $"Ridgeline expansion data for {PackageId} version {VersionCode}\n", Encoding.UTF8);
             File.Move(temp, path, overwrite: false);
             Log.Info($"Expansion files: downloaded {MainFileName}.");
+            Problem = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Expansion files: the download of {MainFileName} failed ({ex.Message}); start-up keeps waiting for it.");
+            Problem = $"Ridgeline can't write its game data into {folder}: {ex.Message} Check that the disk has room and that you may write there; the game keeps trying.";
         }
     }
 }

@@ -17,4 +17,10 @@ public interface IExpansionFiles
 
     /// <summary>Starts the store's download of the expansion files and returns at once.</summary>
     void FetchExpansionFiles();
+
+    /// <summary>
+    /// Why the expansion files can't be had, in words for the player, after the last call that failed;
+    /// null while nothing stands in the way.
+    /// </summary>
+    string? Problem { get; }
 }

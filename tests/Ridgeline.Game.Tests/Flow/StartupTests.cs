@@ -96,6 +96,42 @@ public sealed class StartupTests
         Assert.DoesNotContain(DownloadObbExample.Rule, game.Log.Lines);
     }
 
+    [Theory]
+    [InlineData("file where the folder belongs")]
+    [InlineData("folder where the main file belongs")]
+    public void WhatBlocksTheExpansionFilesIsMovedAsideAndTheGameGoesOn(string blocker)
+    {
+        using var game = new GameHarness();
+        var files = Files(game);
+        string folder = Path.Combine(game.DataFolder, DataFolderExpansionFiles.FolderName);
+        string blocked = blocker.StartsWith("file", StringComparison.Ordinal) ? folder : Path.Combine(folder, files.MainFileName);
+        if (blocked == folder) File.WriteAllText(folder, "left here by something else");
+        else Directory.CreateDirectory(blocked);
+
+        game.Load("Startup").UntilScene("MainMenu", 15f);
+
+        Assert.True(File.Exists(Path.Combine(folder, files.MainFileName)));
+        Assert.True(File.Exists(blocked + ".blocked-1") || Directory.Exists(blocked + ".blocked-1"));
+        Assert.Single(game.Log.Lines, l => l.Contains("it was kept as " + Path.GetFileName(blocked) + ".blocked-1"));
+    }
+
+    [Fact]
+    public void AnExpansionFolderThatCannotBeMadeIsExplainedOnTheStartUpScreen()
+    {
+        using var game = new GameHarness();
+        // The data folder itself is a file, so nothing can be made inside it.
+        string notAFolder = Path.Combine(game.DataFolder, "not-a-folder");
+        File.WriteAllText(notAFolder, "");
+        ExpansionFiles.Current = new DataFolderExpansionFiles(() => notAFolder);
+
+        game.Load("Startup").Seconds(5f);
+
+        Assert.Equal("Startup", game.ActiveScene);
+        string status = game.TextOf("StartupStatus");
+        Assert.Contains("can't use its game data folder", status);
+        Assert.Contains("start the game again", status);
+    }
+
     [Fact]
     public void EveryAppStartCountsOnce()
     {

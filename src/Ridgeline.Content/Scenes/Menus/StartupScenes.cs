@@ -38,8 +38,10 @@ public static class StartupScenes
         OnlineObjects.Build();
         var canvas = UiKit.Canvas();
         Logo(UiKit.Group(canvas, "StartupArt"));
-        UiKit.Text(canvas, "StartupStatus", "Getting the hills ready...", UiAnchor.Bottom, new Vector2(0, -120), new Vector2(600, 40),
+        var status = UiKit.Text(canvas, "StartupStatus", "Getting the hills ready...", UiAnchor.Bottom, new Vector2(0, -120), new Vector2(1040, 96),
             UiStyle.BodySize, color: UiStyle.TextMuted);
+        status.Wrap = true; // room for what stands in the way, when something does
+        startup.statusText = status;
         startup.loadingBar = UiKit.ProgressBar(canvas, "loadingBar", UiAnchor.Bottom, new Vector2(0, -80), new Vector2(560, 20));
     }
 
