@@ -21,6 +21,7 @@ public static class ConfigKeys
         new("net.maxResponseBytes", ConfigValueType.Int, "largest web answer read"),
 
         // ads
+        new("ads.enabled", ConfigValueType.Bool, "this build shows ads at all"),
         new("ads.testMode", ConfigValueType.Bool, "use the test identifier set"),
         new("ads.serverAds", ConfigValueType.Bool, "interstitials and the first banner on"),
         new("ads.fill", ConfigValueType.String, "configured, all or none"),
