@@ -9,7 +9,10 @@ public sealed class GUICarColorButton : Component
 
     public static event ChangeCarColor? _ChangeCarColor;
 
-    static GUICarColorButton() => EngineStatics.RegisterReset(nameof(GUICarColorButton), () => _ChangeCarColor = null);
+    static GUICarColorButton() => EngineStatics.RegisterReset(nameof(GUICarColorButton), ResetEvents);
+
+    /// <summary>Drops every listener (the static reset between runs).</summary>
+    public static void ResetEvents() => _ChangeCarColor = null;
 
     public int colorIndex;
 

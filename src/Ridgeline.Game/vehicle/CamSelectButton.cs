@@ -7,7 +7,10 @@ public sealed class CamSelectButton : Ridgeline.Engine.Component
 
     public static event ChangeCam? _ChangeCam;
 
-    static CamSelectButton() => Ridgeline.Engine.EngineStatics.RegisterReset(nameof(CamSelectButton), () => _ChangeCam = null);
+    static CamSelectButton() => Ridgeline.Engine.EngineStatics.RegisterReset(nameof(CamSelectButton), ResetEvents);
+
+    /// <summary>Drops every listener (the static reset between runs).</summary>
+    public static void ResetEvents() => _ChangeCam = null;
 
     /// <summary>Bound to the button.</summary>
     public void OnClick() => _ChangeCam?.Invoke();

@@ -42,5 +42,6 @@ public static class StaticStateReset
         MissionGUI.ResetEvents();
         OnlineEndpoints.Reset();
         cpManager.instance = null;
+        Ridgeline.Game.Garage.OlderCarStatics.Reset();
     }
 }
