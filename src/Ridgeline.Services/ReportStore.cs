@@ -1,11 +1,13 @@
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Ridgeline.Services;
 
 /// <summary>
 /// The reports in the services' own SQLite file. Every value is bound as a parameter. One
-/// connection serves all requests, one write at a time. A file that is not a usable database is
-/// moved aside under another name (nothing is deleted) and a new one is made.
+/// connection serves all requests: reports arriving together are written by one writer in one
+/// transaction, and each request is answered only once its report is committed. A file that is not
+/// a usable database is moved aside under another name (nothing is deleted) and a new one is made.
 /// </summary>
 public sealed class ReportStore : IDisposable
 {
@@ -30,6 +32,12 @@ public sealed class ReportStore : IDisposable
     private readonly SqliteCommand _insertInstall;
     private readonly SqliteCommand _insertSale;
     private readonly TimeProvider _clock;
+    private readonly Channel<(object Report, TaskCompletionSource Done)> _queue =
+        Channel.CreateUnbounded<(object, TaskCompletionSource)>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Task _writer;
+
+    /// <summary>Most reports written in one transaction.</summary>
+    public const int MaxBatch = 256;
 
     private ReportStore(SqliteConnection connection, TimeProvider clock)
     {
@@ -39,6 +47,7 @@ public sealed class ReportStore : IDisposable
             "$at", "$country", "$code", "$platform");
         _insertSale = Prepare("INSERT INTO sales_reports (received_utc, country, platform, price, product_code) VALUES ($at, $country, $platform, $price, $product)",
             "$at", "$country", "$platform", "$price", "$product");
+        _writer = Task.Run(WriteQueuedAsync);
     }
 
     public string Path { get; private init; } = "";
@@ -76,21 +85,68 @@ public sealed class ReportStore : IDisposable
         }
     }
 
-    public void Add(InstallReport report)
+    public void Add(InstallReport report) => AddAsync(report).GetAwaiter().GetResult();
+
+    public void Add(SalesReport report) => AddAsync(report).GetAwaiter().GetResult();
+
+    /// <summary>Completes once the report is committed; fails when it could not be written.</summary>
+    public Task AddAsync(InstallReport report) => Enqueue(report);
+
+    public Task AddAsync(SalesReport report) => Enqueue(report);
+
+    private Task Enqueue(object report)
     {
-        lock (_gate)
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (!_queue.Writer.TryWrite((report, done))) done.SetException(new ObjectDisposedException(nameof(ReportStore)));
+        return done.Task;
+    }
+
+    private async Task WriteQueuedAsync()
+    {
+        var batch = new List<(object Report, TaskCompletionSource Done)>(MaxBatch);
+        while (await _queue.Reader.WaitToReadAsync().ConfigureAwait(false))
         {
-            Bind(_insertInstall, Now(), report.Country, report.CountryCode, report.Platform);
-            _insertInstall.ExecuteNonQuery();
+            batch.Clear();
+            while (batch.Count < MaxBatch && _queue.Reader.TryRead(out var item)) batch.Add(item);
+            Exception? failure = null;
+            lock (_gate)
+            {
+                try
+                {
+                    using var transaction = _connection.BeginTransaction();
+                    _insertInstall.Transaction = transaction;
+                    _insertSale.Transaction = transaction;
+                    string now = Now();
+                    foreach (var (report, _) in batch) Insert(report, now);
+                    transaction.Commit();
+                }
+                catch (SqliteException ex) { failure = ex; }
+                finally
+                {
+                    _insertInstall.Transaction = null;
+                    _insertSale.Transaction = null;
+                }
+            }
+            foreach (var (_, done) in batch)
+            {
+                if (failure == null) done.TrySetResult();
+                else done.TrySetException(failure);
+            }
         }
     }
 
-    public void Add(SalesReport report)
+    private void Insert(object report, string now)
     {
-        lock (_gate)
+        switch (report)
         {
-            Bind(_insertSale, Now(), report.Country, report.Platform, report.Price, report.ProductCode);
-            _insertSale.ExecuteNonQuery();
+            case InstallReport r:
+                Bind(_insertInstall, now, r.Country, r.CountryCode, r.Platform);
+                _insertInstall.ExecuteNonQuery();
+                break;
+            case SalesReport r:
+                Bind(_insertSale, now, r.Country, r.Platform, r.Price, r.ProductCode);
+                _insertSale.ExecuteNonQuery();
+                break;
         }
     }
 
@@ -166,6 +222,9 @@ public sealed class ReportStore : IDisposable
 
     public void Dispose()
     {
+        _queue.Writer.TryComplete();
+        try { _writer.Wait(TimeSpan.FromSeconds(5)); }
+        catch (AggregateException) { /* each waiting request has had its failure */ }
         lock (_gate)
         {
             _insertInstall.Dispose();

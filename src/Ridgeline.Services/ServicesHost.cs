@@ -86,16 +86,14 @@ public sealed class ServicesHost : IAsyncDisposable
             var (fields, refusal) = await ReadForm(context, options.MaxFormBytes);
             if (refusal != null) return refusal;
             if (!ReportForm.TryReadInstall(fields!, out var report, out string error)) return Results.Text(error, statusCode: 400);
-            reports.Add(report!);
-            return Results.Text("OK");
+            return await Store(() => reports.AddAsync(report!));
         });
         app.MapPost("/insert_sales.aspx", async (HttpContext context) =>
         {
             var (fields, refusal) = await ReadForm(context, options.MaxFormBytes);
             if (refusal != null) return refusal;
             if (!ReportForm.TryReadSales(fields!, out var report, out string error)) return Results.Text(error, statusCode: 400);
-            reports.Add(report!);
-            return Results.Text("OK");
+            return await Store(() => reports.AddAsync(report!));
         });
         app.MapGet("/reports", (HttpContext context) =>
         {
@@ -106,6 +104,20 @@ public sealed class ServicesHost : IAsyncDisposable
             return Results.Content(ReportsPage.Render(reports), "text/html; charset=utf-8");
         });
         app.MapGet("/health", () => Results.Text("ok"));
+    }
+
+    /// <summary>"OK" once the report is committed; 503 when the database could not take it.</summary>
+    private static async Task<IResult> Store(Func<Task> add)
+    {
+        try
+        {
+            await add();
+            return Results.Text("OK");
+        }
+        catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or ObjectDisposedException)
+        {
+            return Results.Text("The report could not be stored; try again later.", statusCode: 503);
+        }
     }
 
     /// <summary>The body's form fields, or the answer that refuses it (415 not a form, 413 too large, 400 not readable).</summary>

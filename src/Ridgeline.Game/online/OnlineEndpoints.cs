@@ -40,6 +40,8 @@ public sealed class OnlineEndpoints
         }
         var endpoints = new OnlineEndpoints(config, mode);
         _current = endpoints;
+        if (mode == OnlineConfigKeys.LocalMode && config.GetString(OnlineConfigKeys.Host).Trim().Length > 0)
+            Log.Warning($"Online: '{OnlineConfigKeys.Host}' is set but '{OnlineConfigKeys.Mode}' is local, so the game uses its own services; set {OnlineConfigKeys.Mode} to remote to use that host.");
         if (config.GetBool("net.offline"))
         {
             endpoints.State = OnlineState.Off;
