@@ -19,7 +19,7 @@ public static class DestructionLevelTable
         new(Enemies: 5, ArenaRadiusMetres: 42, EnemyCruiseKmh: 34, EnemyThrottle: 0.65f, Crates: 5),
         new(Enemies: 6, ArenaRadiusMetres: 44, EnemyCruiseKmh: 36, EnemyThrottle: 0.70f, Crates: 6),
         new(Enemies: 7, ArenaRadiusMetres: 46, EnemyCruiseKmh: 37, EnemyThrottle: 0.72f, Crates: 6, RunGapSeconds: 3f),
-        new(Enemies: 8, ArenaRadiusMetres: 48, EnemyCruiseKmh: 32, EnemyThrottle: 0.65f, Crates: 7, RetreatSeconds: 3.5f, FallBackWhenPlayerHit: true,
+        new(Enemies: 8, ArenaRadiusMetres: 48, EnemyCruiseKmh: 31, EnemyThrottle: 0.65f, Crates: 7, RetreatSeconds: 3.5f, FallBackWhenPlayerHit: true,
             RunGapSeconds: 4f),
     };
 

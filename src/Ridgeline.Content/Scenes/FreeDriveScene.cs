@@ -41,6 +41,7 @@ public static class FreeDriveScene
         WorldBuilder.Ground(ground);
         WorldBuilder.Ponds(ground);
         WorldBuilder.Scatter(ground, WorldTuning.FreeRoam.Seed + 100);
+        WorldEdge.Build(ground);
         var props = new GameObject("FreeRoamProps").Transform;
         FreeDriveCourse.Ramps(props, ground, loops, perTrack: 4);
         FreeDriveCourse.Coins(props, ground, loops.Concat(spokes).ToArray(), perTrack: 7);
@@ -101,6 +102,7 @@ public static class FreeDriveScene
             var car = VehicleBuilder.Build(VehicleCatalog.Vehicles[v].Spec, root);
             car.Name = "Car_" + v;
             car.AddComponent<FreeRoamVehicle>();
+            car.AddComponent<VehicleRecovery>();
             VehicleSounds.AddTo(car);
             var source = car.AddComponent<AudioSource>();
             source.PlayOnAwake = false;

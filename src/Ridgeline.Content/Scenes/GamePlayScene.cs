@@ -61,6 +61,7 @@ public static class GamePlayScene
         WorldBuilder.Ground(layout.Ground);
         WorldBuilder.Ponds(layout.Ground);
         WorldBuilder.Scatter(layout.Ground, WorldTuning.GamePlay.Seed + 100, layout.PlayAreas);
+        WorldEdge.Build(layout.Ground);
 
         var gp = new GameObject("GamePlay").AddComponent<GamePlay>();
         var director = new GameObject("CutsceneEnd").AddComponent<cutscenEnd>();

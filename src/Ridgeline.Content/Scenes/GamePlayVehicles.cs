@@ -36,6 +36,7 @@ public static class GamePlayVehicles
             rules.CoinParticles = audio.CoinBurst;
             rules.checkpointparticles = audio.CheckpointBursts;
             VehicleSounds.AddTo(car);
+            car.AddComponent<Ridgeline.Platform.Vehicles.VehicleRecovery>();
             arrows[v] = DirectionArrow(car.Transform, entry);
             trailers[v] = Trailer(trailerRoot.Transform, v, entry);
             car.SetActive(false);

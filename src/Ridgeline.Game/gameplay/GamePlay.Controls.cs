@@ -1,6 +1,7 @@
 using System.Collections;
 using Ridgeline.Engine;
 using Ridgeline.Platform.Ads;
+using Ridgeline.Game.State;
 using Ridgeline.Platform.Vehicles;
 
 namespace Ridgeline.Game.Gameplay;
@@ -133,10 +134,51 @@ public sealed partial class GamePlay
     public void Respawn()
     {
         cntrlV3 = PlayerController();
-        cntrlV3.RespawnRequested = true;
-        cntrlV3.ResetCar();
+        if (Mode == ModeCodes.Checkpoint && CheckpointPlace() is { } gate && cntrlV3.PlaceOnGround(gate))
+        {
+            cntrlV3.RespawnRequested = false;
+            Log.Info($"{cntrlV3.Name} was put back at the last gate passed.");
+        }
+        else
+        {
+            cntrlV3.RespawnRequested = true;
+            cntrlV3.ResetCar();
+        }
         VehicleReset?.Invoke(cntrlV3);
     }
+
+    /// <summary>
+    /// Where the checkpoint run puts the vehicle back: on the last gate passed, facing the gate it has
+    /// to reach next; before the first gate, the level's start place.
+    /// </summary>
+    public RecoveryPlace? CheckpointPlace()
+    {
+        var car = SceneSetup.At(Cars, carnum, nameof(Cars), this);
+        var next = _arrow?.endpoint;
+        var last = car.GetComponent<checkpoint>()?.LastGate;
+        Transform? from = last ?? (levelnum >= 0 && levelnum < ChkPVLvlPosition.Length ? ChkPVLvlPosition[levelnum] : null);
+        if (from == null) return null;
+        float heading = from.EulerAngles.Y;
+        if (last != null && next != null)
+        {
+            var d = next.Position - from.Position;
+            if (d.X * d.X + d.Z * d.Z > 0.01f) heading = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
+        }
+        return new RecoveryPlace(from.Position, heading);
+    }
+
+    /// <summary>The recovery of the player's vehicle goes back to the last gate in the checkpoint run and carries what it tows.</summary>
+    private void WireRecovery(GameObject car)
+    {
+        var recovery = car.GetComponent<VehicleRecovery>();
+        if (recovery == null) return;
+        recovery.Forget();
+        recovery.PlaceProvider = Mode == ModeCodes.Checkpoint ? CheckpointPlace : null;
+        recovery.Recovered -= OnRecovered;
+        recovery.Recovered += OnRecovered;
+    }
+
+    private void OnRecovered(CarDriveController car, string reason) => VehicleReset?.Invoke(car);
 
     /// <summary>The car controller of the vehicle the level was started with.</summary>
     private CarDriveController PlayerController() =>

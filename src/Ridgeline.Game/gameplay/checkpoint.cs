@@ -26,6 +26,8 @@ public sealed class checkpoint : Component
     public AudioClip? sss;
     /// <summary>Checkpoints passed.</summary>
     public int checkpCount;
+    /// <summary>The gate passed last in this level, where Reset and recovery put the vehicle back (null before the first).</summary>
+    public Transform? LastGate;
 
     protected override void Start()
     {
@@ -61,6 +63,7 @@ public sealed class checkpoint : Component
         }
         aa?.PlayOneShot(sss);
         reached.SetActive(false);
+        LastGate = reached.Transform;
         checkpCount++;
         SceneSetup.Required(gameplay._arrow, "the controller's direction arrow", this).endpoint = next.Transform;
     }

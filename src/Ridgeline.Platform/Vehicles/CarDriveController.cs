@@ -44,6 +44,16 @@ public sealed class CarDriveController : Component
     /// <summary>How fast the wheels turn to the wanted steer angle, degrees per second.</summary>
     public float SteerSpeed = 160f;
 
+    /// <summary>How a steering key held by the player ramps in and eases off at speed.</summary>
+    public DigitalSteering KeySteering = new();
+
+    /// <summary>
+    /// Roll damping while the wheels are on the ground: a torque against the body's roll rate of this
+    /// many N·m·s per kilogram of the car's mass, which settles the sway a one-sided bump or a sudden
+    /// lock starts without stiffening the springs. 0 for none.
+    /// </summary>
+    public float RollDamping = 1.6f;
+
     /// <summary>Air drag, newtons per (m/s)²; the drag force is this times the speed squared.</summary>
     public float AirDrag = 0.45f;
 
@@ -69,6 +79,13 @@ public sealed class CarDriveController : Component
 
     /// <summary>Set to ask for the car to be put back on its wheels; the next step (or <see cref="ResetCar"/>) does it and clears the flag.</summary>
     public bool RespawnRequested;
+
+    /// <summary>
+    /// Physics steps after a placement in which the car is kept from sliding or spinning: the contacts
+    /// of where it stood before (deep in the ground, say) may still push it once after the jump.
+    /// </summary>
+    private const int SettleSteps = 3;
+    private int _settleSteps;
 
     private Rigidbody? _body;
     private float _steer;
@@ -105,28 +122,75 @@ public sealed class CarDriveController : Component
 
     public void KillEngine() => _running = false;
 
-    /// <summary>Puts the car upright where it stands: heading kept, lifted clear of the ground, motion stopped.</summary>
+    /// <summary>
+    /// Puts the car upright where it stands: heading kept, set down on the ground under it (never in
+    /// the air), motion stopped. With no ground under it (off the map's edge) it goes to the last safe
+    /// place of its <see cref="VehicleRecovery"/>, when it has one.
+    /// </summary>
     public void ResetCar()
     {
         RespawnRequested = false;
-        var body = Body;
         var pos = Transform.Position;
         float yaw = Transform.EulerAngles.Y;
         var fwd = Transform.Forward;
         if (MathF.Abs(fwd.Y) > 0.95f) yaw = MathF.Atan2(Transform.Up.X, Transform.Up.Z) * MathUtil.Rad2Deg;
-        float ground = pos.Y - 50f;
-        if (Physics.Raycast(pos + Vector3.UnitY * 50f, -Vector3.UnitY, out var hit, 120f, LayerMask.All, body)) ground = hit.Point.Y;
-        float lift = Wheels.Select(w => w.Radius + w.SpringLength).DefaultIfEmpty(0.8f).Max() + 0.6f;
-        Transform.Position = new Vector3(pos.X, MathF.Max(ground, pos.Y - 5f) + lift, pos.Z);
-        Transform.Rotation = MathUtil.FromEuler(0, yaw, 0);
-        if (body != null)
+        var recovery = GetComponent<VehicleRecovery>();
+        bool outside = recovery != null && !recovery.IsOnMap(pos);
+        if (!outside && PlaceOnGround(new RecoveryPlace(pos, yaw)))
+        {
+            Log.Info($"{Name} was reset upright.");
+            return;
+        }
+        if (recovery != null && recovery.PlaceBack(VehicleRecovery.ResetReason)) return;
+        PlaceOnGround(new RecoveryPlace(pos, yaw), evenInTheAir: true);
+        Log.Warning($"{Name} was reset upright, but no ground was found under it.");
+    }
+
+    /// <summary>Extra height over the ground a placed car drops from, metres: enough to clear the ground under every wheel.</summary>
+    public const float PlacingClearance = 0.25f;
+
+    /// <summary>
+    /// Sets the car down upright at a place, facing its heading: on the highest ground under its
+    /// centre and its wheels, motion stopped, the wheels started afresh. False (and nothing moved)
+    /// when no ground is found there, unless <paramref name="evenInTheAir"/> asks to place it anyway.
+    /// </summary>
+    public bool PlaceOnGround(RecoveryPlace place, bool evenInTheAir = false)
+    {
+        var body = Body;
+        var rotation = MathUtil.FromEuler(0, place.Heading, 0);
+        float? top = null;
+        foreach (var offset in FootprintPoints())
+        {
+            var at = place.Position + Vector3.Transform(offset, rotation);
+            if (GroundProbe.Find(at, body, out var ground)) top = MathF.Max(top ?? float.MinValue, ground.Y);
+        }
+        if (top == null && !evenInTheAir) return false;
+        float sag = 0f;
+        foreach (var w in Wheels) sag = MathF.Max(sag, w.Transform.LocalPosition.Y - w.Radius - w.SpringLength);
+        float y = top.HasValue ? top.Value - MathF.Min(0f, sag) + PlacingClearance : place.Position.Y;
+        Transform.Position = new Vector3(place.Position.X, y, place.Position.Z);
+        Transform.Rotation = rotation;
+        if (body != null && !body.IsKinematic)
         {
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
         }
         foreach (var w in Wheels) w.Restart();
         _steer = 0;
-        Log.Info($"{Name} was reset upright.");
+        KeySteering.Centre();
+        _settleSteps = SettleSteps;
+        return true;
+    }
+
+    /// <summary>The car's centre and its wheels' places on the ground, in the car's frame.</summary>
+    private IEnumerable<Vector3> FootprintPoints()
+    {
+        yield return Vector3.Zero;
+        foreach (var w in Wheels)
+        {
+            var local = w.Transform.LocalPosition;
+            yield return new Vector3(local.X, 0f, local.Z);
+        }
     }
 
     protected override void FixedUpdate()
@@ -134,6 +198,12 @@ public sealed class CarDriveController : Component
         var body = Body;
         if (body == null) return;
         if (RespawnRequested) ResetCar();
+        if (_settleSteps > 0 && !body.IsKinematic)
+        {
+            _settleSteps--;
+            body.Velocity = new Vector3(0f, MathF.Min(0f, body.Velocity.Y), 0f);
+            body.AngularVelocity = Vector3.Zero;
+        }
         float dt = Time.FixedDeltaTime;
         ForwardSpeed = Vector3.Dot(body.Velocity, Transform.Forward);
 
@@ -144,6 +214,7 @@ public sealed class CarDriveController : Component
 
         ApplyWheels(input, dt);
         ApplyDrag(body);
+        DampRoll(body);
         UpdateEngine(input, dt);
     }
 
@@ -151,7 +222,7 @@ public sealed class CarDriveController : Component
     private DriverInput ReadPlayer()
     {
         float v = TouchInput.GetAxis("Vertical");
-        float h = TouchInput.GetAxis("Horizontal");
+        float h = KeySteering.Next(TouchInput.GetAxis("Horizontal"), ForwardSpeed * 3.6f, Time.FixedDeltaTime);
         bool hand = TouchInput.GetButton("Space");
         if (v > 0.01f) return ForwardSpeed < -0.5f ? new DriverInput(0, v, h, hand) : new DriverInput(v, 0, h, hand);
         if (v < -0.01f) return ForwardSpeed > 0.5f ? new DriverInput(0, -v, h, hand) : new DriverInput(-v, 0, h, hand, Reverse: true);
@@ -185,6 +256,26 @@ public sealed class CarDriveController : Component
             }
             if (axle.AntiRoll > 0 && axle.Left != null && axle.Right != null) AntiRollBar.Apply(axle.Left, axle.Right, axle.AntiRoll);
         }
+    }
+
+    private void DampRoll(Rigidbody body)
+    {
+        if (RollDamping <= 0f || GroundedWheels() < 2) return;
+        var forward = Transform.Forward;
+        float roll = Vector3.Dot(body.AngularVelocity, forward);
+        body.AddTorque(forward * (-roll * RollDamping * body.Mass));
+    }
+
+    /// <summary>Wheels touching the ground in the last step.</summary>
+    public int GroundedWheels()
+    {
+        int grounded = 0;
+        foreach (var axle in Axles)
+        {
+            if (axle.Left is { IsGrounded: true }) grounded++;
+            if (axle.Right is { IsGrounded: true }) grounded++;
+        }
+        return grounded;
     }
 
     private void ApplyDrag(Rigidbody body)

@@ -51,6 +51,13 @@ public sealed class WheelController : Component
     /// <summary>Steer angle in degrees about the car's up axis; positive turns right.</summary>
     public float SteerAngle;
 
+    /// <summary>
+    /// Where the tyre's grip pushes the body: 0 at the contact patch, 1 level with the centre of mass.
+    /// Raising it takes away part of the roll that cornering and one-sided knocks put into a tall
+    /// vehicle, as a wider track and a lower weight would; the spring still pushes at the contact.
+    /// </summary>
+    public float GripForceLift;
+
     /// <summary>The layers the wheel drives on.</summary>
     public int GroundLayers = LayerMask.All;
 
@@ -219,8 +226,11 @@ public sealed class WheelController : Component
             fSide *= scale;
         }
 
-        var force = up * spring + fwd * fLong + side * fSide;
-        body.AddForceAtPosition(force, contact);
+        var grip = fwd * fLong + side * fSide;
+        var force = up * spring + grip;
+        body.AddForceAtPosition(up * spring, contact);
+        float lift = Math.Clamp(GripForceLift, 0f, 1f) * MathF.Max(0f, Vector3.Dot(body.WorldCenterOfMass - contact, up));
+        body.AddForceAtPosition(grip, contact + up * lift);
         if (ground != null && !ground.IsKinematic)
         {
             var push = -force;

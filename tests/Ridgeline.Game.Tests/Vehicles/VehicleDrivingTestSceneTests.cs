@@ -16,7 +16,7 @@ public sealed class VehicleDrivingTestSceneTests
     /// Every body's pose and velocity after 10 s of scripted driving. Update it deliberately when the
     /// physics or the scene changes, after checking the driving still looks right.
     /// </summary>
-    private static readonly string GoldenHash = "492395D29C19B52C";
+    private static readonly string GoldenHash = "B0FF560459BCF82C";
 
     [Fact]
     public void SceneHoldsTerrainSlopeWaterPlayerTrailerAndChasers()

@@ -9,7 +9,7 @@ namespace Ridgeline.Game.Tests.Vehicles;
 /// <summary>A flat test ground (and optionally a slope) with one vehicle on it, stepped in fixed steps.</summary>
 internal sealed class VehicleTestTrack : IDisposable
 {
-    public VehicleTestTrack(VehicleSpec? spec = null, float slopeDegrees = 0f)
+    public VehicleTestTrack(VehicleSpec? spec = null, float slopeDegrees = 0f, bool bumpyField = false)
     {
         Game = new GameHarness();
         using (Game.Runtime.Lifecycle.BeginBuild())
@@ -32,6 +32,20 @@ internal sealed class VehicleTestTrack : IDisposable
                 var sb = slope.AddComponent<BoxCollider>();
                 sb.Size = new Vector3(30, 2, length);
                 sb.Friction = 1f;
+            }
+            if (bumpyField)
+            {
+                // Rough ground ahead: low mounds 0.25 m proud, about 5 m apart, from z = 10 to 90.
+                var random = new Random(3);
+                for (float z = 10f; z < 90f; z += 5f)
+                for (float x = -40f; x < 40f; x += 5f)
+                {
+                    var mound = new GameObject("Mound");
+                    mound.Transform.Position = new Vector3(x + (float)random.NextDouble() * 3f, 0.25f - 1.2f, z + (float)random.NextDouble() * 3f);
+                    var sphere = mound.AddComponent<SphereCollider>();
+                    sphere.Radius = 1.2f;
+                    sphere.Friction = 1f;
+                }
             }
             Car = VehicleBuilder.Build(spec ?? VehicleSpec.Jeep).GetComponent<CarDriveController>()!;
         }

@@ -58,6 +58,7 @@ public static class VehicleBuilder
         car.BrakeTorque = s.BrakeTorque;
         car.HandbrakeTorque = s.BrakeTorque * 3f;
         car.MaxSteerAngle = s.MaxSteerAngle;
+        car.RollDamping = s.RollDamping;
         car.HighSpeedSteerAngle = MathF.Min(s.MaxSteerAngle, 14f);
         car.Axles = new List<WheelAxle>
         {
@@ -90,6 +91,7 @@ public static class VehicleBuilder
             w.Damper = damper;
             w.ForwardFriction = s.Grip;
             w.SideFriction = s.Grip;
+            w.GripForceLift = s.GripForceLift;
             w.Visual = VehicleParts.Wheel(root, WheelNames[i] + " Visual", s.WheelRadius, s.WheelWidth, s.WheelColor, s.RimColor);
             w.Visual.LocalPosition = new Vector3(x, s.WheelRadius, z);
             result[i] = w;

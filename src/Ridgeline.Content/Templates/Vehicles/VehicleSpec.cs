@@ -68,6 +68,12 @@ public sealed record VehicleSpec
     /// <summary>Anti-roll bar stiffness per axle, N/m of difference in spring compression.</summary>
     public float AntiRoll { get; init; } = 14000f;
 
+    /// <summary>Where the tyres' grip acts, 0 at the ground to 1 level with the centre of mass; higher rolls less.</summary>
+    public float GripForceLift { get; init; } = 0.5f;
+
+    /// <summary>Roll damping while on the wheels, N·m·s per kilogram (see the car controller).</summary>
+    public float RollDamping { get; init; } = 1.6f;
+
     public Color BodyColor { get; init; } = Color.Rgb(72, 112, 58);
     public Color CabinColor { get; init; } = Color.Rgb(54, 84, 44);
     public Color TrimColor { get; init; } = Color.Rgb(40, 40, 44);
@@ -113,6 +119,8 @@ public sealed record VehicleSpec
             SuspensionSag = Math.Clamp(Check(nameof(SuspensionSag), SuspensionSag, j.SuspensionSag, 0.05f), 0.05f, 0.9f),
             SuspensionDamping = Check(nameof(SuspensionDamping), SuspensionDamping, j.SuspensionDamping, 0f),
             AntiRoll = Check(nameof(AntiRoll), AntiRoll, j.AntiRoll, 0f),
+            GripForceLift = Math.Clamp(Check(nameof(GripForceLift), GripForceLift, j.GripForceLift, 0f), 0f, 1f),
+            RollDamping = Check(nameof(RollDamping), RollDamping, j.RollDamping, 0f),
         };
     }
 }
