@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == Bench.CrashLoopWriter.Flag) return Bench.CrashLoopWriter.Run(args[1]);
         LaunchOptions options;
         try { options = CommandLine.Parse(args); }
         catch (CommandLineException ex)
@@ -40,9 +41,14 @@ public static class Program
         catch (StartupException ex)
         {
             Console.Error.WriteLine($"Ridgeline cannot start: {ex.Message}");
+            // A player who started the game from the desktop sees no terminal: say it in a window too.
+            if (!options.Headless && !options.Bench)
+                Engine.Raylib.StartupMessageWindow.Show("Ridgeline cannot start", Sentence(ex.Message), options.Frames, options.ScreenshotPath);
             return 1;
         }
     }
+
+    private static string Sentence(string reason) => reason.Length == 0 ? reason : char.ToUpperInvariant(reason[0]) + reason[1..];
 
     private static int RunHeadless(LaunchOptions options, InputScript? script = null)
     {

@@ -7,12 +7,16 @@ public class ShutdownAndLockTests
     private const int SigInt = 2, SigTerm = 15;
 
     [Theory]
-    [InlineData(SigTerm, "SIGTERM")]
-    [InlineData(SigInt, "SIGINT")]
-    public void ASignalRunsTheQuitPathAndExitsWithZero(int signal, string name)
+    [InlineData(SigTerm, "SIGTERM", false)]
+    [InlineData(SigInt, "SIGINT", false)]
+    [InlineData(SigTerm, "SIGTERM", true)]
+    public void ASignalRunsTheQuitPathAndExitsWithZero(int signal, string name, bool windowed)
     {
+        if (windowed) Display.Require();
         using var data = new TempDataFolder();
-        using var app = RunningApp.Start("--headless", "--scene", "MainMenu", "--data-dir", data.Path);
+        using var app = windowed
+            ? RunningApp.Start("--scene", "MainMenu", "--data-dir", data.Path)
+            : RunningApp.Start("--headless", "--scene", "MainMenu", "--data-dir", data.Path);
         app.WaitForLine("Scene 'MainMenu' loaded.", Timeout);
 
         app.Signal(signal);
@@ -49,6 +53,25 @@ public class ShutdownAndLockTests
         var third = AppProcess.Run(Timeout, "--headless", "--frames", "1", "--data-dir", data.Path);
         Assert.Equal(0, third.ExitCode);
         Assert.Contains("SIGTERM received", File.ReadAllText(data.File(GameSession.LogFileName + ".1")));
+    }
+
+    [Fact]
+    public void ASecondWindowedCopySaysSoInAWindow()
+    {
+        Display.Require();
+        using var data = new TempDataFolder();
+        using var first = RunningApp.Start("--headless", "--scene", "MainMenu", "--data-dir", data.Path);
+        first.WaitForLine("Scene 'MainMenu' loaded.", Timeout);
+        string shot = data.File("refused.png");
+
+        var second = AppProcess.Run(Timeout, "--frames", "5", "--screenshot", shot, "--data-dir", data.Path);
+
+        Assert.Equal(1, second.ExitCode);
+        Assert.Contains("another Ridgeline is using", second.Errors);
+        var image = PngImage.Load(shot);
+        Assert.True(PixelStats.Of(image, 0, 0, image.Width, image.Height).BrightPixels > 500, "the message window shows no text");
+        first.Signal(SigTerm);
+        Assert.Equal(0, first.WaitForExit(Timeout));
     }
 
     private static int StoredCash(TempDataFolder data) =>
