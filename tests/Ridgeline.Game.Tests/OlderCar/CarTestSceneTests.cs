@@ -145,7 +145,9 @@ public sealed class CarTestSceneTests
         GameDB.instance!._SetSFX(true);
         game.Frames(2);
         Assert.True(sound.RC.GameObject.ActiveSelf);
-        Assert.True(sound.RC.EngineSpeed >= sound.idle);
+        Assert.Equal(sound.idle, sound.RC.EngineSpeed, 1f);
+        game.Hold(Key.W).Seconds(3);
+        Assert.InRange(sound.RC.EngineSpeed, 3000f, sound.maxRPM);
     }
 
     [Fact]

@@ -106,4 +106,22 @@ public sealed class OlderCarHandlingTests
         float crept = System.Numerics.Vector3.Distance(parked, t.Car.Transform.Position);
         Assert.True(crept < 0.05f, $"a car left with no pedal stands still, it crept {crept} m");
     }
+
+    [Theory]
+    [MemberData(nameof(Cars))]
+    public void ParkedWithNoPedalOnA20DegreeSlopeItHoldsAndThenClimbs(string car)
+    {
+        using var t = new OlderCarTrack(car, slopeDegrees: 20f);
+        t.Seconds(2);
+        var parked = t.Car.Transform.Position;
+        t.Seconds(5);
+        float crept = Vector3.Distance(parked, t.Car.Transform.Position);
+        Assert.True(crept < 0.1f, $"{car} crept {crept:0.00} m down the slope");
+        Assert.InRange(t.Tilt, 15f, 25f);
+
+        t.Hold(Key.W);
+        t.Seconds(4);
+        float climbed = t.Car.Transform.Position.Y - parked.Y;
+        Assert.True(climbed > 2f, $"{car} climbed only {climbed:0.0} m in 4 s");
+    }
 }

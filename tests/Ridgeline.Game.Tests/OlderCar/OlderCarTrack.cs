@@ -8,7 +8,7 @@ namespace Ridgeline.Game.Tests.OlderCar;
 /// <summary>A flat test ground with one garage car made from its template, driven through the keyboard in 0.02 s steps.</summary>
 internal sealed class OlderCarTrack : IDisposable
 {
-    public OlderCarTrack(string carName = "Jeep_03")
+    public OlderCarTrack(string carName = "Jeep_03", float slopeDegrees = 0f)
     {
         Game = new GameHarness();
         using (Game.Runtime.Lifecycle.BeginBuild())
@@ -18,9 +18,20 @@ internal sealed class OlderCarTrack : IDisposable
             var box = ground.AddComponent<BoxCollider>();
             box.Size = new Vector3(4000, 2, 4000);
             box.Friction = 1f;
+            if (slopeDegrees > 0f)
+            {
+                // A wide slab tilted about x, rising towards +Z through the origin.
+                var slope = new GameObject("Slope") { Tag = "ground" };
+                slope.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slopeDegrees * MathUtil.Deg2Rad);
+                slope.Transform.Position = Vector3.Transform(new Vector3(0, -1f, 0), slope.Transform.Rotation);
+                var slab = slope.AddComponent<BoxCollider>();
+                slab.Size = new Vector3(40, 2, 80);
+                slab.Friction = 1f;
+            }
         }
         var template = Resources.Load("CARS/" + carName) ?? throw new InvalidOperationException($"no template for {carName}");
-        Car = Objects.Instantiate(template, new Vector3(0, 0.2f, 0), Quaternion.Identity);
+        var start = slopeDegrees > 0f ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slopeDegrees * MathUtil.Deg2Rad) : Quaternion.Identity;
+        Car = Objects.Instantiate(template, Vector3.Transform(new Vector3(0, 0.2f, slopeDegrees > 0f ? 20f : 0f), start), start);
         Car.Name = template.Name;
         Controller = Car.GetComponent<CarController>()!;
         Body = Car.GetComponent<Rigidbody>()!;

@@ -61,7 +61,7 @@ public static class OlderCarCatalog
         {
             Name = "Truck_06", BodyStyle = VehicleBodyStyle.Truck, Mass = 2900f, Length = 5.4f, Width = 2.3f, BodyHeight = 0.9f, CabinHeight = 0.9f,
             WheelBase = 3.4f, Track = 2.06f, WheelRadius = 0.75f, WheelWidth = 0.55f, GroundClearance = 1.0f, CenterOfMassHeight = 0.85f,
-            EngineTorque = 9000f, TopSpeed = 88f, BrakeTorque = 4200f, Grip = 1.3f, SuspensionTravel = 0.45f, AntiRoll = 40000f,
+            EngineTorque = 10500f, TopSpeed = 82f, BrakeTorque = 4200f, Grip = 1.3f, SuspensionTravel = 0.45f, AntiRoll = 40000f,
             BodyColor = Standard[7], CabinColor = Color.Rgb(90, 44, 130),
         }, Standard, 7),
     };
