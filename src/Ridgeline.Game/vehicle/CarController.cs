@@ -76,6 +76,12 @@ public sealed class CarController : Component
     /// <summary>The car body, found at start.</summary>
     public Rigidbody? rb;
 
+    /// <summary>
+    /// Steering keys (on or off) ramp in and out and ask for less lock at speed, as on the main flow's
+    /// cars; a stick, the on-screen wheel and tilt pass as they are.
+    /// </summary>
+    public DigitalSteering KeySteering = new();
+
     /// <summary>The multiple of <see cref="maxBrakeTorque"/> that holds a paused or finished car.</summary>
     public const float FreezeBrakeFactor = 100f;
 
@@ -182,7 +188,8 @@ public sealed class CarController : Component
     private (float Steer, float Throttle, bool Brake) ReadDriver()
     {
         if (UseExternalInput) return ExternalInput;
-        float steer = GetLR(), throttle = GetSpeed();
+        float forwardKmh = rb != null ? Vector3.Dot(rb.Velocity, Transform.Forward) * 3.6f : 0f;
+        float steer = KeySteering.Next(GetLR(), forwardKmh, Time.FixedDeltaTime), throttle = GetSpeed();
         bool brake = GetBrake();
         if (direksiyon_v1.instance is { IsActiveAndEnabled: true } hud)
         {

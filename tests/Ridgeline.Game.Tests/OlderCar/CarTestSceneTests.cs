@@ -106,16 +106,27 @@ public sealed class CarTestSceneTests
         using var game = Open();
         var car = Car(game);
         var front = car.wheels[0].wc!;
+        // A steering key ramps in to full lock at a standstill.
         game.Hold(Key.D);
-        Steps(game, 2);
+        Steps(game, 1);
+        Assert.InRange(front.SteerAngle, 0.5f, 10f);
+        Steps(game, 25);
         Assert.Equal(35f, front.SteerAngle, 0.5f);
         game.Release(Key.D).Hold(Key.W);
         game.Until(() => car.velocity >= 10f, 10f, "10 m/s");
         game.Hold(Key.D);
-        Steps(game, 1);
-        Assert.InRange(front.SteerAngle, 20f, 27.5f);
-        Assert.Equal(MathUtil.Lerp(35f, 20f, car.velocity * 0.05f), front.SteerAngle, 0.5f);
+        Steps(game, 25);
+        Assert.InRange(front.SteerAngle, 15f, 27.5f);
+        float lockAtSpeed = MathUtil.Lerp(35f, 20f, car.velocity * 0.05f);
+        Assert.Equal(lockAtSpeed * car.KeySteering.ShareAt(car.velocity * 3.6f), front.SteerAngle, 0.5f);
         Assert.Equal(0f, car.wheels[2].wc!.SteerAngle);
+
+        // A stick pushed (almost) all the way is taken as it is: from 10 m/s on the lock is at most halfway to 20 degrees.
+        game.Release(Key.D);
+        game.Input.SetAxis(GamepadAxis.LeftX, 0.99f);
+        Steps(game, 1);
+        Assert.InRange(front.SteerAngle, 19.5f, 27.5f);
+        Assert.Equal(MathUtil.Lerp(35f, 20f, car.velocity * 0.05f) * 0.99f, front.SteerAngle, 0.5f);
     }
 
     [Fact]
