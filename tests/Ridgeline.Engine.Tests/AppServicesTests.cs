@@ -70,6 +70,16 @@ public class AppServicesTests : IDisposable
     }
 
     [Fact]
+    public void AStoreAddressReachesTheDesktopAsWritten()
+    {
+        var url = new Uri("market://details?id=com.tarvex.ridgeline");
+        Assert.Equal("market://details?id=com.tarvex.ridgeline", DesktopUrlOpener.Address(url));
+        if (!OperatingSystem.IsWindows()) Assert.Equal(new[] { "market://details?id=com.tarvex.ridgeline" }, DesktopUrlOpener.StartInfoFor(url).ArgumentList);
+        Assert.True(Application.OpenUrl("market://details?id=com.tarvex.ridgeline"));
+        Assert.True(_log.Contains("Opening market://details?id=com.tarvex.ridgeline"));
+    }
+
+    [Fact]
     public void AFailingOpenerIsLoggedNotThrown()
     {
         _rt.App.UrlOpener = new ThrowingOpener();

@@ -107,11 +107,11 @@ public sealed class AppServices
     {
         var uri = CheckUrl(url);
         if (uri == null) return false;
-        Log.Info($"Opening {uri.AbsoluteUri}");
+        Log.Info($"Opening {DesktopUrlOpener.Address(uri)}");
         try { return UrlOpener.Open(uri); }
         catch (Exception ex)
         {
-            Log.Error($"Couldn't open {uri.AbsoluteUri}: {ex.GetType().Name}: {ex.Message}");
+            Log.Error($"Couldn't open {DesktopUrlOpener.Address(uri)}: {ex.GetType().Name}: {ex.Message}");
             return false;
         }
     }

@@ -19,15 +19,23 @@ public sealed class DesktopUrlOpener : IUrlOpener
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Error($"Couldn't open {url.AbsoluteUri}: the desktop opener '{start.FileName}' failed ({ex.Message}).");
+            Log.Error($"Couldn't open {Address(url)}: the desktop opener '{start.FileName}' failed ({ex.Message}).");
             return false;
         }
     }
 
+    /// <summary>
+    /// The text handed to the desktop: a web address in its normalised, escaped form; a store address
+    /// as written, since normalising would add a path slash ("market://details/?id=") that store
+    /// handlers do not read. Either has passed the scheme check and holds no control characters.
+    /// </summary>
+    public static string Address(Uri url) =>
+        !url.IsAbsoluteUri ? url.OriginalString.Trim() : url.Scheme is "http" or "https" ? url.AbsoluteUri : url.OriginalString.Trim();
+
     /// <summary>How the opener is started on this platform.</summary>
     internal static ProcessStartInfo StartInfoFor(Uri url)
     {
-        string address = url.AbsoluteUri;
+        string address = Address(url);
         if (OperatingSystem.IsWindows())
             // The system's association for the scheme, started directly, not through a command shell.
             return new ProcessStartInfo(address) { UseShellExecute = true };
