@@ -20,9 +20,11 @@ public static class CrossPromotionTiles
     /// Builds the row under <paramref name="parent"/>: a heading on the left, then
     /// <paramref name="count"/> tiles of <paramref name="tileSize"/> units (entries 0 to count - 1),
     /// the whole row placed like any control. Returns the row; tile i is named
-    /// <paramref name="prefix"/> followed by i.
+    /// <paramref name="prefix"/> followed by i. The heading hides where it would start left of
+    /// <paramref name="headingMinLeft"/> (a narrow screen).
     /// </summary>
-    public static UiElement Build(Component parent, string prefix, Vector2 anchor, Vector2 offset, int count, float tileSize = 96f, string heading = "More from Tarvex")
+    public static UiElement Build(Component parent, string prefix, Vector2 anchor, Vector2 offset, int count, float tileSize = 96f,
+        string heading = "More from Tarvex", float headingMinLeft = float.NegativeInfinity)
     {
         int n = Math.Max(0, count);
         float width = HeadingWidth + n * (tileSize + Gap);
@@ -31,7 +33,9 @@ public static class CrossPromotionTiles
             UiStyle.SmallSize, HorizontalAlignment.Right, bold: true, color: UiStyle.Text);
         title.ShadowColor = Color.Rgb(0, 0, 0, 170);
         for (int i = 0; i < n; i++) Tile(group, prefix + i, i, new Vector2(HeadingWidth + Gap + i * (tileSize + Gap), 0f), tileSize);
-        group.GameObject.AddComponent<HeadingFollowsTiles>().Heading = title.GameObject;
+        var follow = group.GameObject.AddComponent<HeadingFollowsTiles>();
+        follow.Heading = title.GameObject;
+        follow.MinLeft = headingMinLeft;
         return group;
     }
 

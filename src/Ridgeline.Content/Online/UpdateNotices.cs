@@ -10,7 +10,10 @@ namespace Ridgeline.Content.Online;
 /// <summary>The two update notices of the main menu: the full one as a modal over the menu, the small one as a card in place of the feedback card.</summary>
 public static class UpdateNotices
 {
-    private const float MiniButtonWidth = 150f;
+    private const float MiniButtonWidth = 130f;
+
+    /// <summary>The small notice's picture at most, so the card fits between the title and the cash counter on a 4:3 screen.</summary>
+    private static readonly Vector2 MiniPictureMax = new(220f, 86f);
 
     /// <summary>The full notice: a modal whose frame takes the picture's size, with Update and Later below it.</summary>
     public static GUIUpdateSystem BuildFull(Canvas canvas)
@@ -41,9 +44,9 @@ public static class UpdateNotices
         notice.packetName = Application.Identifier;
         notice.StoreDetailsPrefix = StoreLinksConfig.Read().StoreDetailsPrefix;
         // No banner sits at the top middle, so the slot starts near the top edge, clear of the daily panel below.
-        var at = new Vector2(60f, 20f);
+        var at = new Vector2(16f, 20f);
 
-        var feedback = UiKit.Panel(canvas, "FeedbackPanel", UiAnchor.Top, at, new Vector2(400f, 64f), UiStyle.CardFill);
+        var feedback = UiKit.Panel(canvas, "FeedbackPanel", UiAnchor.Top, at, new Vector2(380f, 64f), UiStyle.CardFill);
         UiKit.Text(feedback, "FeedbackText", "Enjoying the hills?", UiAnchor.Left, new Vector2(20f, 0f), new Vector2(220f, 40f),
             UiStyle.BodySize, HorizontalAlignment.Left);
         UiKit.Button(feedback, "FeedbackRate", "Rate us", UiAnchor.Right, new Vector2(-10f, 0f), new Vector2(140f, 46f), rate,
@@ -52,12 +55,13 @@ public static class UpdateNotices
 
         // The picture on the left, the button on its right: the card stays low enough to leave the daily panel clear.
         notice.FrameMargin = new Vector2(24f + MiniButtonWidth, 16f);
-        var card = UiKit.Panel(canvas, "MiniUpdatePanel", UiAnchor.Top, at, new Vector2(360f, 140f) + notice.FrameMargin, UiStyle.CardFill);
+        notice.MaxPictureSize = MiniPictureMax;
+        var card = UiKit.Panel(canvas, "MiniUpdatePanel", UiAnchor.Top, at, MiniPictureMax + notice.FrameMargin, UiStyle.CardFill);
         var picture = new GameObject("MiniUpdateImage", card.Transform).AddComponent<RawImage>();
-        picture.Place(UiAnchor.TopLeft, new Vector2(8f, 8f), new Vector2(360f, 140f));
+        picture.Place(UiAnchor.TopLeft, new Vector2(8f, 8f), MiniPictureMax);
         picture.RaycastTarget = false;
         notice.miniTexture = picture;
-        UiKit.Button(card, "MiniUpdateNow", "Update", UiAnchor.Right, new Vector2(-8f, 0f), new Vector2(MiniButtonWidth, 56f),
+        UiKit.Button(card, "MiniUpdateNow", "Update", UiAnchor.Right, new Vector2(-8f, 0f), new Vector2(MiniButtonWidth, 52f),
             notice.OnClickUpdate, ButtonKind.Primary, UiIcon.ArrowDown, 22f);
         notice.panel = card.GameObject;
         card.GameObject.SetActive(false);

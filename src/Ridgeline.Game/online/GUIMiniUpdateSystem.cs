@@ -24,6 +24,9 @@ public sealed class GUIMiniUpdateSystem : Component
     /// <summary>Room around the picture inside its card.</summary>
     public Vector2 FrameMargin = new(16f, 64f);
 
+    /// <summary>The largest the picture is shown, so the card keeps to its place on the menu; pictures are scaled down to it.</summary>
+    public Vector2 MaxPictureSize = new(float.PositiveInfinity, float.PositiveInfinity);
+
     protected override void Start()
     {
         // The check belongs to the mobile build, whose branch the desktop takes.
@@ -44,7 +47,7 @@ public sealed class GUIMiniUpdateSystem : Component
             Log.Warning($"GUIMiniUpdateSystem on '{Name}' has no panel or picture widget; the notice cannot open.");
             return;
         }
-        UpdateCheck.Fit(miniTexture, picture, FrameMargin);
+        UpdateCheck.Fit(miniTexture, picture, FrameMargin, MaxPictureSize);
         panel.SetActive(true);
         feedbackPanel?.SetActive(false);
     }

@@ -61,13 +61,15 @@ public static class UpdateCheck
     }
 
     /// <summary>
-    /// Sizes <paramref name="image"/> to the picture's pixels, scaled down to fit the screen with
-    /// <paramref name="frameMargin"/> around it, and sizes its frame (the parent element) to hold it.
+    /// Sizes <paramref name="image"/> to the picture's pixels, scaled down (keeping its shape) to fit
+    /// the screen with <paramref name="frameMargin"/> around it and within <paramref name="maxSize"/>
+    /// when given, and sizes its frame (the parent element) to hold it.
     /// </summary>
-    public static void Fit(RawImage image, UiPicture picture, Vector2 frameMargin)
+    public static void Fit(RawImage image, UiPicture picture, Vector2 frameMargin, Vector2? maxSize = null)
     {
         var screen = image.GameObject.Runtime.Ui.ReferenceRect;
         var room = Vector2.Max(Vector2.One, screen.Size - frameMargin - new Vector2(2 * ScreenMargin));
+        if (maxSize is { } max) room = Vector2.Min(room, Vector2.Max(Vector2.One, max));
         float scale = MathF.Min(1f, MathF.Min(room.X / picture.Width, room.Y / picture.Height));
         image.Size = new Vector2(MathF.Floor(picture.Width * scale), MathF.Floor(picture.Height * scale));
         image.Picture = picture;

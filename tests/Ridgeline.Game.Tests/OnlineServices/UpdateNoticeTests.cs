@@ -59,8 +59,10 @@ public sealed class UpdateNoticeTests
         game.UntilWeb(() => game.IsShown("UpdatePanel"), what: "the update notice on the fourth start");
         Assert.Equal(2, server.Count(VersionRequest));
         Assert.Equal(0, game.Prefs.GetInt(StateKeys.UpdateCheck));
-        game.Click("UpdateLater").Frames(1);
+        game.Press(Key.Escape);
         Assert.False(game.IsShown("UpdatePanel"));
+        Assert.Equal(SceneNames.MainMenu, game.ActiveScene);
+        Assert.False(game.IsShown("ExitDialogue"));
     }
 
     [Fact]
@@ -89,7 +91,11 @@ public sealed class UpdateNoticeTests
         game.UntilWeb(() => game.IsShown("MiniUpdatePanel"), what: "the small notice");
 
         Assert.False(game.IsShown("FeedbackPanel"));
-        Assert.Equal((360f, 140f), (game.Get("MiniUpdateImage").GetComponent<RawImage>()!.Size.X, game.Get("MiniUpdateImage").GetComponent<RawImage>()!.Size.Y));
+        // The 360 x 140 picture is scaled down, keeping its shape, to the card's place between the title and the cash.
+        var image = game.Get("MiniUpdateImage").GetComponent<RawImage>()!;
+        Assert.Equal((360, 140), (image.Picture!.Width, image.Picture.Height));
+        Assert.Equal((220f, 85f), (image.Size.X, image.Size.Y));
+        Assert.Equal(image.Size + new System.Numerics.Vector2(154f, 16f), game.Get("MiniUpdatePanel").GetComponent<UiElement>()!.Size);
         game.Click("MiniUpdateNow").Frames(1);
         Assert.Equal("market://details?id=com.tarvex.ridgeline", game.Urls.Opened.Single().OriginalString);
         Assert.True(game.IsShown("MiniUpdatePanel"));

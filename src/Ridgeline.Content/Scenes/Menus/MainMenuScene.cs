@@ -15,6 +15,8 @@ public static class MainMenuScene
     /// <summary>Cross-promotion tiles the menu has room for, along its bottom edge.</summary>
     public const int MaxPromotionTiles = 3;
 
+    private const float QuitWidth = 200f;
+
     public static void Build()
     {
         StoredChoices.CheckAll(VehicleCatalog.Count, "MainMenu scene");
@@ -41,10 +43,12 @@ public static class MainMenuScene
         UiKit.Button(column, "MoreGames", "More games", UiAnchor.TopLeft, new Vector2(0, 308), size, menu.MoreGames, icon: UiIcon.Cart);
         UiKit.Button(column, "ClassicGarage", "Classic garage", UiAnchor.TopLeft, new Vector2(0, 380), size,
             () => SceneManager.LoadScene(Ridgeline.Game.Flow.SceneNames.CarSelection), ButtonKind.Quiet, UiIcon.Home);
-        UiKit.Button(canvas, "Exit", "Quit", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), new Vector2(200, 60),
+        UiKit.Button(canvas, "Exit", "Quit", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), new Vector2(QuitWidth, 60),
             menu.Exit, ButtonKind.Quiet, UiIcon.Cross);
 
-        CrossPromotionTiles.Build(canvas, "PromoTile", UiAnchor.Bottom, new Vector2(0f, -16f), promoted);
+        // Left of the Quit button; on a narrow screen the heading gives way to the button column.
+        CrossPromotionTiles.Build(canvas, "PromoTile", UiAnchor.BottomRight, new Vector2(-(UiStyle.Margin + QuitWidth + UiStyle.Gap), -16f), promoted,
+            headingMinLeft: UiStyle.Margin + 340f + UiStyle.Gap);
         UpdateNotices.BuildMini(canvas, menu.RateUs);
 
         var daily = DailyRewardPanel.Build(canvas);
