@@ -36,6 +36,9 @@ public static class CommandLine
           --help                  show this text
           --set KEY=VALUE         a configuration value (also --offline: no internet)
           --KEY VALUE             a declared configuration key (e.g. --net.timeoutSeconds 5)
+          --net.offline true      no network: no update notice, reports or promotion downloads
+          --online.mode remote --online.host URL
+                                  use a deployment of the online services instead of the game's own
 
         Keys: F11 fullscreen, F12 screenshot into <data>/screenshots/.
         """;
