@@ -19,6 +19,7 @@ public sealed class GameSession : IDisposable
     private readonly List<ILogSink> _sinks = new();
     private bool _autopilot;
     private DataFolderLock? _folderLock;
+    private bool _qualityFromCommandLine;
 
     private GameSession(string dataFolder) => DataFolder = dataFolder;
 
@@ -79,6 +80,7 @@ public sealed class GameSession : IDisposable
         session.WriteStartupPrefs(options);
         session._autopilot = options.Autopilot;
         session.Online = LocalOnlineServices.Attach(session.Runtime, folder);
+        session._qualityFromCommandLine = options.Quality != null;
         SceneRegistry.RegisterAll(session.Runtime.Scenes.Catalogue);
         return session;
     }
@@ -103,9 +105,14 @@ public sealed class GameSession : IDisposable
         throw new StartupException("no scene is registered at build index 0");
     }
 
+    /// <summary>
+    /// Applies the player's stored desktop settings (volumes, quality unless --quality chose one, frame
+    /// cap, display) and opens the first scene. A window host is attached by then, so the display applies.
+    /// </summary>
     public void OpenFirstScene(string? requested)
     {
         string first = ChooseFirstScene(requested);
+        Ridgeline.Game.Desktop.DesktopSettings.ApplyAll(applyQuality: !_qualityFromCommandLine);
         if (_autopilot)
         {
             AutopilotDirector.Create();

@@ -133,6 +133,7 @@ public static class FreeDriveScene
         roam.FuelGauge = gauge;
         UiKit.Button(canvas, "ResetBtn", "Reset", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), new Vector2(170f, 64f),
             roam.ResetVehicle, ButtonKind.Secondary, UiIcon.Restart);
+        DrivingHudKit.Add(roam.PlayerBody, roam.Restart, roam.ResetVehicle, roam.TogglePause, roam.cam, firstLevel: () => true, parent: canvas);
 
         var notice = UiKit.Panel(UiKit.DrivingNoticeCanvas("FuelNoticeCanvas"), "FuelNotice", UiAnchor.Center, new Vector2(0f, -40f), new Vector2(520f, 220f));
         UiKit.Text(notice, "FuelNoticeTitle", "Out of fuel!", UiAnchor.Top, new Vector2(0f, 24f), new Vector2(460f, 56f), UiStyle.HeadingSize, bold: true, color: UiStyle.Primary);
@@ -145,12 +146,15 @@ public static class FreeDriveScene
         UiKit.Text(pause, "PauseTitle", "Paused", UiAnchor.Top, new Vector2(0f, 32f), new Vector2(520f, 64f), UiStyle.TitleSize, bold: true);
         var row = UiKit.Group(pause, "PauseButtons", UiAnchor.Bottom, new Vector2(0f, -32f), new Vector2(2 * 240f + UiStyle.Gap, UiStyle.ButtonHeight));
         UiKit.Button(row, "PauseMenuBtn", "Menu", UiAnchor.Left, Vector2.Zero, new Vector2(240f, UiStyle.ButtonHeight), roam.Menu, ButtonKind.Quiet, UiIcon.Home);
-        UiKit.Button(row, "ResumeBtn", "Resume", UiAnchor.Right, Vector2.Zero, new Vector2(240f, UiStyle.ButtonHeight), roam.Resume, ButtonKind.Primary, UiIcon.Play);
+        UiKit.Button(row, "ResumeBtn", "Resume", UiAnchor.Right, Vector2.Zero, new Vector2(240f, UiStyle.ButtonHeight), roam.Resume, ButtonKind.Primary, UiIcon.Play).IsMainAction = true;
         roam.PauseDialogue = pause.Transform.Parent!.GameObject;
+        var settings = SettingsScreenKit.Add(panels);
+        UiKit.Button(pause, "PauseSettingsBtn", "Settings", UiAnchor.Top, new Vector2(0f, 112f), new Vector2(240f, 56f), settings.Open, ButtonKind.Secondary, UiIcon.Gear);
 
         // Escape pauses and, on the dialog, resumes; the dialog's canvas takes keyboard focus.
         var back = roam.GameObject.AddComponent<BackKey>();
         back.ClosePanel(roam.PauseDialogue, roam.Resume);
+        back.ClosePanel(settings.GameObject, settings.Close);
         back.OnBack = roam.Pause;
     }
 }

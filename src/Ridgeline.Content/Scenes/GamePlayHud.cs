@@ -51,6 +51,9 @@ public static class GamePlayHud
         UiKit.Button(driving, "ResetBtn", "Reset", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin - 156f, -UiStyle.Margin), new Vector2(150f, 64f),
             gp.Respawn, ButtonKind.Secondary, UiIcon.Restart);
         gp.drv_canvas = driving.GameObject;
+        // Speed, progress, key hints and the driving keys; the BRAKE pedal shows while the mouse drives.
+        DrivingHudKit.Add(gp.PlayerBody, gp.Restart, gp.Respawn, gp.BackKeyPressed, gp.cam, gp.ProgressText, gp.IsFirstLevel,
+            new UiElement?[] { brake }, parent: driving);
 
         var skip = UiKit.Group(canvas, "Skip_Canvas");
         UiKit.Button(skip, "SkipBtn", "Skip", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), new Vector2(200f, 64f),

@@ -4,6 +4,7 @@ using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Flow;
 using Ridgeline.Game.Flow.Rewards;
+using Ridgeline.Game.Desktop;
 using Ridgeline.Game.Gameplay;
 using Ridgeline.Platform.Ads;
 
@@ -34,10 +35,10 @@ public static class GamePlayPanels
         var video = VideoRewardPanel.Build(UiKit.Canvas("RewardPanels", sortOrder: 20));
         Complete(gp, canvas, video);
         Failed(gp, canvas);
-        Pause(gp, canvas);
+        var settings = Pause(gp, canvas);
         FuelNotice(gp);
         gp.Loading = UiKit.LoadingPanel();
-        BackKey(gp);
+        BackKey(gp, settings);
     }
 
     /// <summary>
@@ -45,9 +46,10 @@ public static class GamePlayPanels
     /// and Enter reach the dialogs' buttons; the driving HUD turns it off, and the out-of-fuel
     /// notice, up while the player still steers, lets only Tab reach its buttons.
     /// </summary>
-    private static void BackKey(GamePlay gp)
+    private static void BackKey(GamePlay gp, SettingsScreen settings)
     {
         var back = gp.GameObject.AddComponent<BackKey>();
+        back.ClosePanel(settings.GameObject, settings.Close);
         back.OnBack = gp.BackKeyPressed;
         back.IgnoreWhile(gp.Loading);
     }
@@ -67,7 +69,9 @@ public static class GamePlayPanels
         var row = UiKit.Group(panel, "CompleteButtons", UiAnchor.Bottom, new Vector2(0f, -32f), new Vector2(3 * ButtonSize.X + 2 * UiStyle.Gap, ButtonSize.Y));
         UiKit.Button(row, "MenuBtn", "Menu", UiAnchor.Left, Vector2.Zero, ButtonSize, gp.Menu, ButtonKind.Quiet, UiIcon.Home);
         UiKit.Button(row, "RestartBtn", "Restart", UiAnchor.Center, Vector2.Zero, ButtonSize, gp.Restart, ButtonKind.Secondary, UiIcon.Restart);
-        gp.NxtBtn = UiKit.Button(row, "NxtBtn", "Next", UiAnchor.Right, Vector2.Zero, ButtonSize, gp.Next, ButtonKind.Primary, UiIcon.ArrowRight).GameObject;
+        var next = UiKit.Button(row, "NxtBtn", "Next", UiAnchor.Right, Vector2.Zero, ButtonSize, gp.Next, ButtonKind.Primary, UiIcon.ArrowRight);
+        next.IsMainAction = true;
+        gp.NxtBtn = next.GameObject;
 
         var coins = new GameObject?[5];
         for (int i = 0; i < coins.Length; i++)
@@ -89,14 +93,15 @@ public static class GamePlayPanels
         var panel = UiKit.Modal(canvas, "LvlFailed", new Vector2(640f, 340f));
         AboveMediumBanner(panel);
         UiKit.Text(panel, "FailedTitle", "Level Failed", UiAnchor.Top, new Vector2(0f, 32f), new Vector2(560f, 64f), UiStyle.TitleSize, bold: true, color: Color.Rgb(240, 90, 70));
-        UiKit.Text(panel, "FailedHint", "Don't give up: try the level again!", UiAnchor.Top, new Vector2(0f, 112f), new Vector2(560f, 40f), UiStyle.BodySize, color: UiStyle.TextMuted);
+        gp.FailReasonText = UiKit.Text(panel, "FailReason", "", UiAnchor.Top, new Vector2(0f, 100f), new Vector2(560f, 44f), UiStyle.HeadingSize, bold: true, color: UiStyle.Primary);
+        UiKit.Text(panel, "FailedHint", "Don't give up: try the level again!", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(560f, 36f), UiStyle.BodySize, color: UiStyle.TextMuted);
         var row = UiKit.Group(panel, "FailedButtons", UiAnchor.Bottom, new Vector2(0f, -32f), new Vector2(2 * ButtonSize.X + UiStyle.Gap, ButtonSize.Y));
         UiKit.Button(row, "FailedMenuBtn", "Menu", UiAnchor.Left, Vector2.Zero, ButtonSize, gp.Menu, ButtonKind.Quiet, UiIcon.Home);
-        UiKit.Button(row, "FailedRestartBtn", "Restart", UiAnchor.Right, Vector2.Zero, ButtonSize, gp.Restart, ButtonKind.Primary, UiIcon.Restart);
+        UiKit.Button(row, "FailedRestartBtn", "Restart", UiAnchor.Right, Vector2.Zero, ButtonSize, gp.Restart, ButtonKind.Primary, UiIcon.Restart).IsMainAction = true;
         gp.LvlFailed = panel.Transform.Parent!.GameObject;
     }
 
-    private static void Pause(GamePlay gp, Canvas canvas)
+    private static SettingsScreen Pause(GamePlay gp, Canvas canvas)
     {
         var panel = UiKit.Modal(canvas, "PauseDialogue", new Vector2(780f, 328f));
         AboveMediumBanner(panel);
@@ -110,8 +115,11 @@ public static class GamePlayPanels
         var row = UiKit.Group(panel, "PauseButtons", UiAnchor.Bottom, new Vector2(0f, -32f), new Vector2(3 * ButtonSize.X + 2 * UiStyle.Gap, ButtonSize.Y));
         UiKit.Button(row, "PauseMenuBtn", "Menu", UiAnchor.Left, Vector2.Zero, ButtonSize, gp.Menu, ButtonKind.Quiet, UiIcon.Home);
         UiKit.Button(row, "PauseRestartBtn", "Restart", UiAnchor.Center, Vector2.Zero, ButtonSize, gp.Restart, ButtonKind.Secondary, UiIcon.Restart);
-        UiKit.Button(row, "ResumeBtn", "Resume", UiAnchor.Right, Vector2.Zero, ButtonSize, gp.Resume, ButtonKind.Primary, UiIcon.Play);
+        UiKit.Button(row, "ResumeBtn", "Resume", UiAnchor.Right, Vector2.Zero, ButtonSize, gp.Resume, ButtonKind.Primary, UiIcon.Play).IsMainAction = true;
         gp.PauseDialogue = panel.Transform.Parent!.GameObject;
+        var settings = SettingsScreenKit.Add(canvas);
+        UiKit.Button(panel, "PauseSettingsBtn", "Settings", UiAnchor.TopRight, new Vector2(-24f, 24f), new Vector2(170f, 52f), settings.Open, ButtonKind.Secondary, UiIcon.Gear, 22f);
+        return settings;
     }
 
     private static void FuelNotice(GamePlay gp)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
+using Ridgeline.Game.Desktop;
 using Ridgeline.Game.Flow.Rewards;
 
 namespace Ridgeline.Content.Ui;
@@ -10,7 +11,8 @@ namespace Ridgeline.Content.Ui;
 /// The main menu's daily-reward panel: seven day cards with their amounts, a claim button, a
 /// highlight and a claimed mark each, the countdown to the next day, and a button that reopens it.
 /// It is a card beside the menu's buttons rather than a modal layer, so opening by itself on a
-/// fresh install never stands between the player and the menu.
+/// fresh install never stands between the player and the menu; on a window too narrow for both it
+/// sits in the middle over the buttons. Keyboard focus stays on its buttons (today's claim first).
 /// </summary>
 public static class DailyRewardPanel
 {
@@ -24,6 +26,13 @@ public static class DailyRewardPanel
         var timer = new GameObject("RewardTimer", canvas.Transform).AddComponent<RewardTimer>();
         var panel = UiKit.Panel(canvas, PanelName, UiAnchor.Right, new Vector2(-UiStyle.Margin, 56), new Vector2(816, 380), UiStyle.PanelFill);
         panel.OutlineColor = UiStyle.PanelOutline;
+        // Keyboard and pad focus stays on the card's buttons while it is open.
+        panel.TrapsFocus = true;
+        // Beside the menu's buttons where the window is wide enough; over them, in the middle, where it is not.
+        var place = panel.GameObject.AddComponent<PlaceByWidth>();
+        place.WideFrom = UiStyle.Margin + 340f + UiStyle.Gap + 816f + UiStyle.Margin;
+        (place.WideAnchor, place.WideOffset) = (UiAnchor.Right, new Vector2(-UiStyle.Margin, 56));
+        (place.NarrowAnchor, place.NarrowOffset) = (UiAnchor.Center, new Vector2(0, 56));
         panel.GameObject.SetActive(false);
         timer.ThisPanel = panel.GameObject;
         UiKit.Text(panel, "DailyRewardTitle", "Daily reward", UiAnchor.Top, new Vector2(0, 16), new Vector2(700, 48), UiStyle.HeadingSize, bold: true);
@@ -53,6 +62,7 @@ public static class DailyRewardPanel
             int claimed = day;
             var claim = UiKit.Button(card, ClaimButtonName(day), "Claim", UiAnchor.Bottom, new Vector2(0, -10), new Vector2(92, 46),
                 () => timer.ClaimReward(claimed), ButtonKind.Primary, fontSize: 20f);
+            claim.IsMainAction = true;
             claim.GameObject.SetActive(false);
             timer.ClaimBtns[day] = claim.GameObject;
             timer.Claimed[day] = UiKit.Mark(card, "Claimed" + day.ToString(CultureInfo.InvariantCulture));

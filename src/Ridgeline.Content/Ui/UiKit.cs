@@ -62,6 +62,8 @@ public static class UiKit
         shade.Stretch();
         shade.Color = UiStyle.Dim;
         shade.CornerRadius = 0f;
+        // Keyboard and pad focus stays inside the dialog while it is up.
+        shade.TrapsFocus = true;
         var panel = Panel(shade, name + "Panel", UiAnchor.Center, Vector2.Zero, size);
         layer.SetActive(active);
         return panel;

@@ -40,6 +40,8 @@ public static class ConfigKeys
         // store links
         new("store.detailsPrefix", ConfigValueType.String, "address a game's store page starts with"),
         new("store.publisherPage", ConfigValueType.String, "the publisher's store page"),
+        new("store.webDetailsPrefix", ConfigValueType.String, "web form of a game's store page address (desktop)"),
+        new("store.webPublisherPage", ConfigValueType.String, "web form of the publisher's store page (desktop)"),
 
         // online services
         new("online.mode", ConfigValueType.String, "local (the game runs the services on loopback) or remote"),

@@ -26,6 +26,7 @@ public sealed class Runtime
         Prefs = Options.DataFolder == null ? new PreferenceStore() : new PreferenceStore(Path.Combine(Options.DataFolder, "prefs.json"));
         Input = new InputState();
         if (Options.InputSource != null) Input.Source = Options.InputSource;
+        if (Options.DataFolder != null) Input.Bindings = InputBindings.Load(Options.DataFolder);
         Ui = new UI.UiSystem(this);
         AddInputHook(Ui.ProcessInput);
         Audio = new AudioSystem();

@@ -18,6 +18,9 @@ public static class Input
     public static bool GetButton(string name) => State.GetButton(name);
     public static bool GetButtonDown(string name) => State.GetButtonDown(name);
     public static bool BackPressed => State.BackPressed;
+    public static bool GetAction(InputAction action) => State.GetAction(action);
+    public static bool GetActionDown(InputAction action) => State.GetActionDown(action);
+    public static InputBindings Bindings => State.Bindings;
     public static Vector3 Acceleration => State.Acceleration;
     public static bool GetPadButton(GamepadButton b) => State.GetPadButton(b);
     public static float GetPadAxis(GamepadAxis a) => State.GetPadAxis(a);

@@ -23,6 +23,33 @@ public sealed class InputState
 
     public InputFrame Current => _current;
 
+    /// <summary>The player's key and pad bindings; the runtime loads them from the data folder.</summary>
+    public InputBindings Bindings { get; set; } = new();
+
+    /// <summary>The binding capture waiting for a press, if any.</summary>
+    public BindingCapture? Capture { get; private set; }
+
+    /// <summary>True on a frame a binding capture had the input: the UI leaves keys and the pad alone.</summary>
+    public bool CapturingThisFrame { get; private set; }
+
+    /// <summary>
+    /// Waits for the next key (or pad control) and binds <paramref name="action"/> to it;
+    /// <paramref name="done"/> hears whether something was bound (false: cancelled). A capture
+    /// already waiting is cancelled first.
+    /// </summary>
+    public BindingCapture StartCapture(InputAction action, bool pad, Action<bool>? done = null)
+    {
+        Capture?.Cancel();
+        var capture = new BindingCapture(action, pad, (a, result) =>
+        {
+            if (result is Key key) Bindings.SetKey(a, key);
+            else if (result is PadBinding binding) Bindings.SetPad(a, binding);
+            done?.Invoke(result != null);
+        });
+        Capture = capture;
+        return capture;
+    }
+
     internal void BeginFrame()
     {
         (_previous, _current) = (_current, _previous);
@@ -37,6 +64,13 @@ public sealed class InputState
             // Logged once per run of failures, not once a frame.
             if (!_sourceFailing) Log.Error($"Input source {Source.GetType().Name} failed: {ex.GetType().Name}: {ex.Message}");
             _sourceFailing = true;
+        }
+        CapturingThisFrame = Capture != null;
+        if (Capture != null)
+        {
+            Capture.Step(this);
+            if (Capture is { IsFinished: true }) Capture = null;
+            _backTaken = true;
         }
     }
 
@@ -60,11 +94,17 @@ public sealed class InputState
 
     public Vector3 Acceleration => _current.Acceleration;
 
+    /// <summary>Any key, mouse button or pad button went down this frame (a "press any key" wait).</summary>
+    public bool AnyPressDown =>
+        _current.KeysDown.Any(k => !_previous.KeysDown.Contains(k))
+        || _current.MouseDown.Any(b => !_previous.MouseDown.Contains(b))
+        || _current.PadDown.Any(b => !_previous.PadDown.Contains(b));
+
     /// <summary>
     /// The back key: Escape, or the pad's East or Back button; false for the rest of the frame once
     /// something on top of the screen has taken it with <see cref="TakeBack"/>.
     /// </summary>
-    public bool BackPressed => !_backTaken && (GetKeyDown(Key.Escape) || GetPadButtonDown(GamepadButton.East) || GetPadButtonDown(GamepadButton.Back));
+    public bool BackPressed => !_backTaken && (GetKeyDown(Key.Escape) || GetPadButtonDown(GamepadButton.Back) || GetActionDown(InputAction.Back));
 
     /// <summary>
     /// Claims this frame's back key for whatever lies on top of the screen (a full-screen ad), so the
@@ -85,36 +125,63 @@ public sealed class InputState
         _axisOverrides.Clear();
     }
 
-    /// <summary>A virtual axis in -1 to 1: "Horizontal" (A/D, arrows, left stick) or "Vertical" (W/S, arrows, triggers, stick).</summary>
+    /// <summary>
+    /// A virtual axis in -1 to 1: "Horizontal" (the steer bindings, the left and right arrows) or
+    /// "Vertical" (the throttle and brake bindings, the up and down arrows, the left stick).
+    /// </summary>
     public float GetAxis(string name)
     {
         if (_axisOverrides.TryGetValue(name, out var forced) || _lastFrameOverrides.TryGetValue(name, out forced)) return forced;
         float v = name switch
         {
-            "Horizontal" => Keys(Key.D, Key.Right) - Keys(Key.A, Key.Left) + Dead(GetPadAxis(GamepadAxis.LeftX)),
-            "Vertical" => Keys(Key.W, Key.Up) - Keys(Key.S, Key.Down) - Dead(GetPadAxis(GamepadAxis.LeftY))
-                          + GetPadAxis(GamepadAxis.RightTrigger) - GetPadAxis(GamepadAxis.LeftTrigger),
+            "Horizontal" => Keys(InputAction.SteerRight, Key.Right) - Keys(InputAction.SteerLeft, Key.Left)
+                            + (Pad(InputAction.SteerRight, _current) - Pad(InputAction.SteerLeft, _current)) * Bindings.SteeringSensitivity,
+            "Vertical" => Keys(InputAction.Throttle, Key.Up) - Keys(InputAction.Brake, Key.Down) - Dead(GetPadAxis(GamepadAxis.LeftY))
+                          + Pad(InputAction.Throttle, _current) - Pad(InputAction.Brake, _current),
             _ => 0f,
         };
         return Math.Clamp(v, -1f, 1f);
     }
 
-    /// <summary>A virtual button: "Space" (Space, or the pad's West button) or "Submit" (Enter, the pad's South button).</summary>
+    /// <summary>A virtual button: "Space" (the handbrake binding) or "Submit" (Enter and the confirm binding).</summary>
     public bool GetButton(string name) => name switch
     {
-        "Space" => GetKey(Key.Space) || GetPadButton(GamepadButton.West),
-        "Submit" => GetKey(Key.Enter) || GetPadButton(GamepadButton.South),
+        "Space" => GetAction(InputAction.Handbrake),
+        "Submit" => GetKey(Key.Enter) || GetAction(InputAction.Confirm),
         _ => false,
     };
 
     public bool GetButtonDown(string name) => name switch
     {
-        "Space" => GetKeyDown(Key.Space) || GetPadButtonDown(GamepadButton.West),
-        "Submit" => GetKeyDown(Key.Enter) || GetPadButtonDown(GamepadButton.South),
+        "Space" => GetActionDown(InputAction.Handbrake),
+        "Submit" => !CapturingThisFrame && (GetKeyDown(Key.Enter) || GetActionDown(InputAction.Confirm)),
         _ => false,
     };
 
-    private float Keys(Key a, Key b) => GetKey(a) || GetKey(b) ? 1f : 0f;
+    /// <summary>Whether an action's key or pad control is held (Backspace also counts as restart).</summary>
+    public bool GetAction(InputAction action) =>
+        GetKey(Bindings.KeyOf(action)) || Pad(action, _current) > 0.5f || (action == InputAction.Restart && GetKey(Key.Backspace));
 
-    private static float Dead(float v) => MathF.Abs(v) < 0.15f ? 0f : v;
+    /// <summary>Whether an action's key or pad control went down this frame.</summary>
+    public bool GetActionDown(InputAction action)
+    {
+        var key = Bindings.KeyOf(action);
+        if (key != Key.None && GetKeyDown(key)) return true;
+        if (action == InputAction.Restart && GetKeyDown(Key.Backspace)) return true;
+        return Pad(action, _current) > 0.5f && Pad(action, _previous) <= 0.5f;
+    }
+
+    private float Keys(InputAction action, Key alternate) => GetKey(Bindings.KeyOf(action)) || GetKey(alternate) ? 1f : 0f;
+
+    /// <summary>How far an action's pad control is pressed in one frame's snapshot, 0 to 1, past the deadzone.</summary>
+    private float Pad(InputAction action, InputFrame frame)
+    {
+        var binding = Bindings.PadOf(action);
+        if (binding.Button is { } button) return frame.PadDown.Contains(button) ? 1f : 0f;
+        if (binding.Axis is not { } axis) return 0f;
+        float v = frame.PadAxes.GetValueOrDefault(axis) * binding.Sign;
+        return v < Bindings.StickDeadzone ? 0f : Math.Min(v, 1f);
+    }
+
+    private float Dead(float v) => MathF.Abs(v) < Bindings.StickDeadzone ? 0f : v;
 }

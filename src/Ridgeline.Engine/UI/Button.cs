@@ -41,9 +41,27 @@ public class Button : Selectable
     /// <summary>The first label on this object or below it.</summary>
     public Label? Label => GetComponentInChildren<Label>();
 
+    /// <summary>
+    /// Left and right while focused (a button that cycles through choices steps back or forward);
+    /// null leaves the arrows to move the focus.
+    /// </summary>
+    public Action<int>? OnStep;
+
+    /// <summary>Enter or the pad's South button while focused, when it should do more than a click (a level tile starts its level); null clicks.</summary>
+    public Action? OnSubmit;
+
     internal override void Submit()
     {
-        if (IsInteractableNow) OnClick.Invoke();
+        if (!IsInteractableNow) return;
+        if (OnSubmit != null) OnSubmit();
+        else OnClick.Invoke();
+    }
+
+    internal override bool Step(int direction)
+    {
+        if (OnStep == null || !IsInteractableNow) return false;
+        OnStep(direction);
+        return true;
     }
 
     protected internal override void Paint(UiPaintContext context)

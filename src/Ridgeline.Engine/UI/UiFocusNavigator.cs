@@ -38,7 +38,11 @@ internal static class UiFocusNavigator
             var offset = rect.Center - origin;
             float along = Vector2.Dot(offset, direction);
             if (along <= 1f) continue;
-            float across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            // Sideways distance between the two rectangles (0 when they overlap across the move), so a
+            // wide row below counts as straight below even when its centre is off to one side.
+            float across = direction.Y != 0f
+                ? Gap(from.X, from.X + from.Width, rect.X, rect.X + rect.Width)
+                : Gap(from.Y, from.Y + from.Height, rect.Y, rect.Y + rect.Height);
             // Only controls that lie that way count: a move never jumps sideways across the screen.
             if (across > along * MaxSlant) continue;
             float score = along + across * 2f;
@@ -50,4 +54,6 @@ internal static class UiFocusNavigator
         }
         return best;
     }
+
+    private static float Gap(float aMin, float aMax, float bMin, float bMax) => Math.Max(0f, Math.Max(aMin, bMin) - Math.Min(aMax, bMax));
 }

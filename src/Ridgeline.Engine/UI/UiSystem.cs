@@ -256,6 +256,8 @@ public sealed class UiSystem
 
     private void Navigate(InputState input)
     {
+        // A binding capture has the keys and the pad this frame.
+        if (input.CapturingThisFrame) return;
         bool tab = input.GetKeyDown(Key.Tab);
         var keys = Direction(input.GetKeyDown(Key.Left), input.GetKeyDown(Key.Right), input.GetKeyDown(Key.Up), input.GetKeyDown(Key.Down));
         var pad = Direction(input.GetPadButtonDown(GamepadButton.DPadLeft), input.GetPadButtonDown(GamepadButton.DPadRight),
@@ -306,10 +308,14 @@ public sealed class UiSystem
         return controls.Count == 0 ? null : FirstFocus(controls);
     }
 
+    /// <summary>
+    /// The main action among the controls, else the first in reading order. When several shown
+    /// controls are marked (a screen's paging arrow and its Drive button), the one drawn last wins.
+    /// </summary>
     private static Selectable FirstFocus(List<(Selectable Control, UiRect Rect)> controls)
     {
-        foreach (var (control, _) in controls)
-            if (control.IsMainAction) return control;
+        for (int i = controls.Count - 1; i >= 0; i--)
+            if (controls[i].Control.IsMainAction) return controls[i].Control;
         return UiFocusNavigator.ReadingOrder(controls)[0].Control;
     }
 

@@ -98,10 +98,29 @@ public sealed class DownloadObbExample : Component
         enLoadingBar = true;
     }
 
+    /// <summary>
+    /// The bar shows the whole start-up: the wait before "Main" fills its first half, the load of
+    /// "Main" the second. A key press or a click skips the wait once the main file is there.
+    /// </summary>
     protected override void Update()
     {
-        if (enLoadingBar && asycSceneLoader != null && loadingBar != null) loadingBar.Value = asycSceneLoader.Progress;
+        if (!enLoadingBar && IsInvoking(nameof(GoMain)) && GameObject.Runtime.Input.AnyPressDown)
+        {
+            CancelInvoke(nameof(GoMain));
+            GoMain();
+        }
+        if (loadingBar == null) return;
+        if (enLoadingBar && asycSceneLoader != null) loadingBar.Value = 0.5f + 0.5f * asycSceneLoader.Progress;
+        else
+        {
+            _waited += Time.DeltaTime;
+            // Waiting for the expansion file creeps towards a third; the wait before "Main" fills the first half.
+            float target = IsInvoking(nameof(GoMain)) ? 0.5f * Math.Min(1f, _waitedForMain += Time.DeltaTime / GoMainDelay) : 0.33f * (1f - MathF.Exp(-_waited / 6f));
+            loadingBar.Value = Math.Max(loadingBar.Value, target);
+        }
     }
+
+    private float _waited, _waitedForMain;
 
     protected override void OnDisable() => CancelInvoke();
 }

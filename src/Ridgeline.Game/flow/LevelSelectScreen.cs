@@ -77,6 +77,13 @@ public abstract class LevelSelectScreen : Component
         Log.Info(SelectionLogLine(level));
     }
 
+    /// <summary>Enter on a level tile: an open level is chosen and started at once; a locked one only hides Play.</summary>
+    public void SelectAndPlay(int level)
+    {
+        onLevelSelect(level);
+        if (level <= UnlockCounter) Play();
+    }
+
     public void Play()
     {
         Loading?.SetActive(true);

@@ -160,11 +160,34 @@ public sealed class MainMenu : Component
 
     public void Quit() => Application.Quit();
 
+    /// <summary>Shown briefly when a store page has no form the desktop can open.</summary>
+    public GameObject? UnavailableNotice;
+
     /// <summary>Opens this app's page in the store, addressed by the app's own package identifier.</summary>
-    public void RateUs() => Application.OpenUrl(Links.StoreDetailsPrefix + Application.Identifier);
+    public void RateUs() => OpenStore(Links.StoreDetailsPrefix + Application.Identifier,
+        Links.WebDetailsPrefix.Length == 0 ? null : Links.WebDetailsPrefix + Uri.EscapeDataString(Application.Identifier));
 
     /// <summary>Opens the publisher's page in the store.</summary>
-    public void MoreGames() => Application.OpenUrl(Links.PublisherPage);
+    public void MoreGames() => OpenStore(Links.PublisherPage, Links.WebPublisherPage.Length == 0 ? null : Links.WebPublisherPage);
+
+    /// <summary>
+    /// The desktop opens a store page in the browser: its web form, or the address itself when that is
+    /// already a web address. A store address with no web form cannot be opened here; the player is told so.
+    /// </summary>
+    private void OpenStore(string storeAddress, string? webForm)
+    {
+        string? target = webForm ?? (IsWebAddress(storeAddress) ? storeAddress : null);
+        if (target != null && Application.OpenUrl(target)) return;
+        Log.Warning($"MainMenu: '{storeAddress}' has no web form to open on this platform.");
+        if (UnavailableNotice != null)
+        {
+            UnavailableNotice.SetActive(false);
+            UnavailableNotice.SetActive(true);
+        }
+    }
+
+    private static bool IsWebAddress(string address) =>
+        address.StartsWith("https://", StringComparison.OrdinalIgnoreCase) || address.StartsWith("http://", StringComparison.OrdinalIgnoreCase);
 
     public void OpenLink(string link) => Application.OpenUrl(link);
 

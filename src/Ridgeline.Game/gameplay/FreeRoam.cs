@@ -97,6 +97,16 @@ public sealed class FreeRoam : Component
         if (!focused && Application.PauseOnFocusLoss && PauseDialogue is { ActiveInHierarchy: false }) Pause();
     }
 
+    /// <summary>The body of the vehicle being driven, for the HUD's speedometer.</summary>
+    public Rigidbody? PlayerBody() => _driver?.GetComponent<Rigidbody>();
+
+    /// <summary>The pause key: pauses, or resumes when paused.</summary>
+    public void TogglePause()
+    {
+        if (PauseDialogue is { ActiveInHierarchy: true }) Resume();
+        else Pause();
+    }
+
     /// <summary>Starts the drive over from a start place, as the restart key asks.</summary>
     public void Restart()
     {

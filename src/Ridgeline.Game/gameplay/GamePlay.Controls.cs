@@ -206,7 +206,7 @@ public sealed partial class GamePlay
     public void goodscount()
     {
         count++;
-        if (count > LostGoodsTolerated) Lvlfailed();
+        if (count > LostGoodsTolerated) LevelFailedBecause(FailReasons.CargoLost);
     }
 
     public void Fuelnotice() => SceneSetup.Required(FuelNotice, nameof(FuelNotice), this).SetActive(true);

@@ -228,7 +228,7 @@ public sealed partial class GamePlay : Component, ILevelRewardHost
         else
         {
             timeRemaining = 0f;
-            Lvlfailed();
+            LevelFailedBecause(FailReasons.TimeUp);
             timerIsRunning = false;
         }
     }

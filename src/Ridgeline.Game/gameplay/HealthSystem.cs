@@ -64,7 +64,7 @@ public sealed class HealthSystem : Component
         PlayermaxHealth = 0f;
         Objects.Destroy(Vehicle ?? GameObject);
         Log.Info("Playerdefeatd");
-        SceneSetup.Required(gp, "the gameplay controller", this).Lvlfailed();
+        SceneSetup.Required(gp, "the gameplay controller", this).LevelFailedBecause(FailReasons.Wrecked);
     }
 
     private void EnemyHit()

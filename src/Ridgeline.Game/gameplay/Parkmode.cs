@@ -35,7 +35,7 @@ public sealed class Parkmode : Component
         if (before > 0) return;
         if (other.CompareTag(ParkTag)) Park();
         else if (other.CompareTag(WaterTag) || other.CompareTag(BarrierTag))
-            SceneSetup.Required(_gameplay, "the gameplay controller", this).Lvlfailed();
+            SceneSetup.Required(_gameplay, "the gameplay controller", this).LevelFailedBecause(other.CompareTag(WaterTag) ? FailReasons.Water : FailReasons.Barrier);
     }
 
     protected override void OnTriggerExit(Collider other)

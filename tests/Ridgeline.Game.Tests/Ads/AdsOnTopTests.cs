@@ -1,3 +1,4 @@
+using Ridgeline.Content.Ui;
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
@@ -100,6 +101,20 @@ public sealed class AdsOnTopTests
         ads.WaitUntil(() => AdSimulation.VisibleBanners.Any(), "the menu's banner");
         game.Frames(1);
 
+        // A fresh install's daily-reward card keeps the focus on its own buttons until it is closed.
+        if (game.Find("DailyRewardClose") is { ActiveInHierarchy: true })
+        {
+            var card = game.Get(DailyRewardPanel.PanelName).Transform;
+            for (int n = 0; n < 4; n++)
+            {
+                game.Press(Key.Tab);
+                Assert.True(game.Runtime.Ui.Focused?.Transform.IsChildOf(card) == true, "focus left the daily-reward card");
+            }
+            // Closing it asks for an interstitial; the player closes that too.
+            game.Click("DailyRewardClose").Seconds(0.5f);
+            AdSimulation.Showing?.Close();
+            game.Seconds(0.3f);
+        }
         var focused = new List<string>();
         for (int n = 0; n < 12; n++)
         {

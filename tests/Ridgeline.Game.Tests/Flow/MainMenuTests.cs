@@ -152,12 +152,24 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void RateAndMoreGamesOpenTheConfiguredStorePages()
+    public void RateAndMoreGamesOpenTheWebFormsOfTheStorePagesOrSayTheyAreNotAvailable()
     {
-        using var game = new GameHarness();
-        game.Load(SceneNames.MainMenu).Click("RateUs").Click("MoreGames");
-        Assert.Equal(new[] { "market://details?id=" + game.Runtime.App.Identifier, new StoreLinks().PublisherPage },
-            game.Urls.Opened.Select(u => u.OriginalString));
+        using (var game = new GameHarness())
+        {
+            game.Runtime.App.Config = AppConfig.FromJson("{ \"store\": { \"webDetailsPrefix\": \"https://games.test/app/\", \"webPublisherPage\": \"https://games.test/\" } }");
+            game.Load(SceneNames.MainMenu).Click("RateUs").Click("MoreGames");
+            Assert.Equal(new[] { "https://games.test/app/" + game.Runtime.App.Identifier, "https://games.test/" },
+                game.Urls.Opened.Select(u => u.OriginalString));
+            Assert.False(game.IsShown("UnavailableNotice"));
+        }
+        using (var game = new GameHarness())
+        {
+            // Market addresses with no web form: nothing is opened, and the player is told so.
+            game.Load(SceneNames.MainMenu).Click("RateUs");
+            Assert.Empty(game.Urls.Opened);
+            Assert.True(game.IsShown("UnavailableNotice"));
+            Assert.True(game.Log.Contains("no web form"));
+        }
     }
 
     [Fact]

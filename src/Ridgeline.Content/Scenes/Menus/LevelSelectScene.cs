@@ -33,7 +33,7 @@ public static class LevelSelectScene
         StoredChoices.CheckAll(VehicleCatalog.Count, "LevelSelect scene");
         Backdrop();
         var screen = new GameObject("LevelSelection").AddComponent<T>();
-        var parts = Screen(screen.GameObject, mode, selectedKey, screen.onLevelSelect, screen.Play, screen.Back);
+        var parts = Screen(screen.GameObject, mode, selectedKey, screen.onLevelSelect, screen.Play, screen.Back, screen.SelectAndPlay);
         (screen.CashbtnTxt, screen.LockImage, screen.Playbtn) = (parts.Cash, parts.Locks, parts.Play);
         screen.Loading = UiKit.LoadingPanel();
         var back = screen.GameObject.AddComponent<BackKey>();
@@ -47,7 +47,7 @@ public static class LevelSelectScene
         Backdrop();
         var screen = new GameObject("LevelSelection").AddComponent<Levelselection>();
         screen.unlockedlevel = OlderScreenUnlockedLevel;
-        var parts = Screen(screen.GameObject, "Classic levels", StateKeys.SelectedLevel, screen.onLevelSelect, screen.Play, screen.Back);
+        var parts = Screen(screen.GameObject, "Classic levels", StateKeys.SelectedLevel, screen.onLevelSelect, screen.Play, screen.Back, null);
         (screen.CashbtnTxt, screen.LockImage, screen.Playbtn) = (parts.Cash, parts.Locks, parts.Play);
         screen.GameObject.AddComponent<BackKey>().OnBack = screen.Back;
     }
@@ -58,16 +58,18 @@ public static class LevelSelectScene
     private readonly record struct ScreenParts(Label Cash, GameObject?[] Locks, GameObject Play);
 
     /// <summary>What every level screen shows: title, subtitle, cash, the level grid with its highlight, Play and Back.</summary>
-    private static ScreenParts Screen(GameObject owner, string title, string selectedKey, Action<int> onLevelSelect, Action play, Action back)
+    private static ScreenParts Screen(GameObject owner, string title, string selectedKey, Action<int> onLevelSelect, Action play, Action back, Action<int>? selectAndPlay)
     {
         var canvas = UiKit.Canvas();
         UiKit.Title(canvas, title);
         Subtitle(canvas);
         var cash = UiKit.CashCounter(canvas, "CashbtnTxt", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.TopRowY));
-        var (locks, buttons) = Grid(canvas, onLevelSelect);
+        var (locks, buttons) = Grid(canvas, onLevelSelect, selectAndPlay);
         Highlight(owner, buttons, selectedKey);
-        var playButton = UiKit.Button(canvas, "Play", "Play", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin),
-            new Vector2(260, 72), play, ButtonKind.Primary, UiIcon.Play, 32f).GameObject;
+        var play_ = UiKit.Button(canvas, "Play", "Play", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin),
+            new Vector2(260, 72), play, ButtonKind.Primary, UiIcon.Play, 32f);
+        play_.IsMainAction = true;
+        var playButton = play_.GameObject;
         UiKit.Button(canvas, "Back", "Back", UiAnchor.BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(200, 60),
             back, ButtonKind.Quiet, UiIcon.Back);
         return new ScreenParts(cash, locks, playButton);
@@ -77,7 +79,7 @@ public static class LevelSelectScene
         UiKit.Text(canvas, "Subtitle", "Choose a level", UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 2, UiStyle.SubtitleY), new Vector2(480, 32),
             UiStyle.BodySize, HorizontalAlignment.Left, color: UiStyle.TextMuted);
 
-    private static (GameObject?[] Locks, Button?[] Buttons) Grid(Canvas canvas, Action<int> onLevelSelect)
+    private static (GameObject?[] Locks, Button?[] Buttons) Grid(Canvas canvas, Action<int> onLevelSelect, Action<int>? selectAndPlay)
     {
         int rows = (LevelCount + Columns - 1) / Columns;
         var size = new Vector2(Columns * TileSize.X + (Columns - 1) * TileGap, rows * TileSize.Y + (rows - 1) * TileGap);
@@ -92,6 +94,8 @@ public static class LevelSelectScene
             var tile = UiKit.Button(grid, "Level" + number, number, UiAnchor.TopLeft, offset, TileSize, () => onLevelSelect(chosen), fontSize: 56f);
             tile.NormalColor = UiStyle.CardFill;
             tile.HoverColor = Color.Lerp(UiStyle.CardFill, UiStyle.Secondary, 0.6f);
+            // A click chooses the level; Enter on the tile starts it.
+            if (selectAndPlay != null) tile.OnSubmit = () => selectAndPlay(chosen);
             locks[level] = UiKit.LockOverlay(tile, "Lock" + number, 28f);
             buttons[level] = tile;
         }

@@ -36,7 +36,7 @@ public static class MainMenuScene
 
         var column = UiKit.Group(canvas, "MenuButtons", UiAnchor.Left, new Vector2(UiStyle.Margin, 20f + UiStyle.BannerClearance), new Vector2(340, 460));
         var size = new Vector2(340, 60);
-        UiKit.Button(column, "Play", "Play", UiAnchor.TopLeft, Vector2.Zero, new Vector2(340, 80), menu.Play, ButtonKind.Primary, UiIcon.Play, 34f);
+        UiKit.Button(column, "Play", "Play", UiAnchor.TopLeft, Vector2.Zero, new Vector2(340, 80), menu.Play, ButtonKind.Primary, UiIcon.Play, 34f).IsMainAction = true;
         UiKit.Button(column, "Garage", "Garage", UiAnchor.TopLeft, new Vector2(0, 92), size, menu.Garage, icon: UiIcon.Car);
         UiKit.Button(column, "Settings", "Settings", UiAnchor.TopLeft, new Vector2(0, 164), size, menu.Settings, icon: UiIcon.Gear);
         UiKit.Button(column, "RateUs", "Rate us", UiAnchor.TopLeft, new Vector2(0, 236), size, menu.RateUs, icon: UiIcon.Star);
@@ -52,10 +52,13 @@ public static class MainMenuScene
         UpdateNotices.BuildMini(canvas, menu.RateUs);
 
         var daily = DailyRewardPanel.Build(canvas);
-        BuildSettings(canvas, menu, out var snow, out var forest);
+        var settings = SettingsScreenKit.Add(canvas, menu, menu.Back);
+        var snow = settings.SnowMark!.Transform.Parent!.GameObject.GetComponent<Button>()!;
+        var forest = settings.ForestMark!.Transform.Parent!.GameObject.GetComponent<Button>()!;
         BuildExitDialog(canvas, menu);
         // The toast confirms a choice made in the settings panel, so it is drawn over that panel's backdrop.
         var toast = BuildToast(canvas);
+        menu.UnavailableNotice = BuildUnavailableNotice(canvas);
         snow.OnClick.AddListener(() => ShowToast(toast, "Snow look chosen for driving"));
         forest.OnClick.AddListener(() => ShowToast(toast, "Forest look chosen for driving"));
         var update = UpdateNotices.BuildFull(canvas);
@@ -71,6 +74,17 @@ public static class MainMenuScene
         back.OnBack = menu.Exit;
     }
 
+    /// <summary>"Not available on this platform": a store page the desktop cannot open.</summary>
+    private static GameObject BuildUnavailableNotice(Canvas canvas)
+    {
+        var notice = UiKit.Panel(canvas, "UnavailableNotice", UiAnchor.Bottom, new Vector2(0, -UiStyle.Margin - 80), new Vector2(520, 64));
+        notice.RaycastTarget = false;
+        UiKit.Text(notice, "UnavailableNoticeText", "Not available on this platform", UiAnchor.Center, Vector2.Zero, new Vector2(480, 48), UiStyle.BodySize, bold: true);
+        notice.GameObject.AddComponent<AutoHidePanel>();
+        notice.GameObject.SetActive(false);
+        return notice.GameObject;
+    }
+
     private static Label BuildToast(Canvas canvas)
     {
         var toast = UiKit.Panel(canvas, "EnvToast", UiAnchor.Bottom, new Vector2(0, -UiStyle.Margin), new Vector2(420, 64));
@@ -81,36 +95,6 @@ public static class MainMenuScene
         return text;
     }
 
-    private static void BuildSettings(Canvas canvas, MainMenu menu, out Button snow, out Button forest)
-    {
-        var panel = UiKit.Modal(canvas, "Setting", new Vector2(780, 520));
-        menu.Setting = panel.Transform.Parent!.GameObject;
-        UiKit.Text(panel, "SettingsTitle", "Settings", UiAnchor.TopLeft, new Vector2(32, 24), new Vector2(300, 56), UiStyle.HeadingSize, HorizontalAlignment.Left, bold: true);
-        menu.CoinsTxt1 = UiKit.CashCounter(panel, "CoinsTxt1", UiAnchor.TopRight, new Vector2(-24, 24));
-
-        Row(panel, "Graphics", 120);
-        var buttonSize = new Vector2(150, 60);
-        var low = UiKit.Button(panel, "LowQuality", "Low", UiAnchor.TopLeft, new Vector2(230, 110), buttonSize, menu.lowquality);
-        var medium = UiKit.Button(panel, "MediumQuality", "Medium", UiAnchor.TopLeft, new Vector2(396, 110), buttonSize, menu.mediumwquality);
-        var high = UiKit.Button(panel, "HighQuality", "High", UiAnchor.TopLeft, new Vector2(562, 110), buttonSize, menu.highwquality);
-        menu.mark1 = UiKit.Mark(low, "mark1");
-        menu.mark2 = UiKit.Mark(medium, "mark2");
-        menu.mark3 = UiKit.Mark(high, "mark3");
-
-        Row(panel, "Sound", 220);
-        UiKit.Button(panel, "SoundOn", "On", UiAnchor.TopLeft, new Vector2(230, 210), buttonSize, menu.soundOn, icon: UiIcon.Sound);
-        UiKit.Button(panel, "SoundOff", "Off", UiAnchor.TopLeft, new Vector2(396, 210), buttonSize, menu.soundOff, icon: UiIcon.Mute);
-        menu.image4 = UiKit.Icon(panel, "image4", UiIcon.Sound, UiAnchor.TopLeft, new Vector2(600, 214), new Vector2(52, 52), UiStyle.Mark).GameObject;
-        menu.image3 = UiKit.Icon(panel, "image3", UiIcon.Mute, UiAnchor.TopLeft, new Vector2(600, 214), new Vector2(52, 52), Color.Rgb(230, 90, 80)).GameObject;
-        menu.image3.SetActive(false);
-
-        Row(panel, "World", 320);
-        snow = UiKit.Button(panel, "Snow", "Snow", UiAnchor.TopLeft, new Vector2(230, 310), buttonSize, menu.snow);
-        forest = UiKit.Button(panel, "Forest", "Forest", UiAnchor.TopLeft, new Vector2(396, 310), buttonSize, menu.forest);
-
-        UiKit.Button(panel, "SettingsClose", "Close", UiAnchor.Bottom, new Vector2(0, -28), new Vector2(240, 64), menu.Back, ButtonKind.Quiet, UiIcon.Back);
-    }
-
     private static void ShowToast(Label toast, string text)
     {
         toast.Text = text;
@@ -119,9 +103,6 @@ public static class MainMenuScene
         panel.SetActive(true);
     }
 
-    private static void Row(Panel panel, string text, float y) =>
-        UiKit.Text(panel, text + "Label", text, UiAnchor.TopLeft, new Vector2(36, y), new Vector2(180, 40), UiStyle.BodySize, HorizontalAlignment.Left, color: UiStyle.TextMuted);
-
     private static void BuildExitDialog(Canvas canvas, MainMenu menu)
     {
         var panel = UiKit.Modal(canvas, "ExitDialogue", new Vector2(560, 280));
@@ -129,6 +110,6 @@ public static class MainMenuScene
         UiKit.Text(panel, "ExitQuestion", "Leave the hills for now?", UiAnchor.Top, new Vector2(0, 48), new Vector2(500, 56), UiStyle.HeadingSize, bold: true);
         UiKit.Button(panel, "Yes", "Quit", UiAnchor.BottomLeft, new Vector2(40, -40), new Vector2(220, 64), menu.Yes, ButtonKind.Quiet);
         UiKit.Button(panel, "No", "Keep driving", UiAnchor.BottomRight, new Vector2(-40, -40), new Vector2(220, 64),
-            () => menu.ExitDialogue!.SetActive(false), ButtonKind.Primary);
+            () => menu.ExitDialogue!.SetActive(false), ButtonKind.Primary).IsMainAction = true;
     }
 }

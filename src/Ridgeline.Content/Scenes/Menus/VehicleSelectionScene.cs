@@ -37,17 +37,30 @@ public static class VehicleSelectionScene
         screen.Carprices = VehicleShowroom.PriceLabel(canvas);
         screen.BuyCar = UiKit.Button(canvas, "BuyCar", "Buy", UiAnchor.Bottom, new Vector2(0, -UiStyle.Margin), new Vector2(260, 72),
             screen.Buy_car, ButtonKind.Primary, UiIcon.Cart, 32f).GameObject;
-        screen.SelectBtn = UiKit.Button(canvas, "SelectBtn", "Drive", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin),
-            new Vector2(260, 72), screen.SelectCar, ButtonKind.Primary, UiIcon.Play, 32f).GameObject;
+        var drive = UiKit.Button(canvas, "SelectBtn", "Drive", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin),
+            new Vector2(260, 72), screen.SelectCar, ButtonKind.Primary, UiIcon.Play, 32f);
+        drive.IsMainAction = true;
+        screen.SelectBtn = drive.GameObject;
+        // Left and Right page through the vehicles from the buttons of the bottom row and the arrows.
+        Action<int> page = d => { if (d < 0) screen.Prvbtn(); else screen.Nxtbtn(); };
+        foreach (var b in new[] { drive, screen.BuyCar.GetComponent<Button>(), screen.PrvBtn.GetComponent<Button>(), screen.NxtBtn.GetComponent<Button>() })
+            if (b != null) b.OnStep = page;
+        // Browsing (nothing to drive yet), focus starts on the next vehicle; a vehicle for sale, on Buy.
+        screen.NxtBtn.GetComponent<Button>()!.IsMainAction = true;
+        screen.BuyCar.GetComponent<Button>()!.IsMainAction = true;
         screen.BackBtn = UiKit.Button(canvas, "BackBtn", "Back", UiAnchor.BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin),
             new Vector2(200, 60), screen.Back, ButtonKind.Quiet, UiIcon.Back).GameObject;
 
         BuildNotEnoughCash(canvas, screen);
         BuildEarnCash(canvas, screen);
+        var settings = SettingsScreenKit.Add();
+        UiKit.Button(canvas, "SettingsBtn", "", UiAnchor.BottomLeft, new Vector2(UiStyle.Margin + 216, -UiStyle.Margin), new Vector2(60, 60),
+            settings.Open, ButtonKind.Quiet, UiIcon.Gear);
         screen.Loading = UiKit.LoadingPanel();
 
         var back = screen.GameObject.AddComponent<BackKey>();
         back.IgnoreWhile(screen.Loading);
+        back.ClosePanel(settings.GameObject, settings.Close);
         back.ClosePanel(screen.NotEnoughCoin, screen.No);
         back.ClosePanel(screen.EarnCash, screen.BackVS);
         back.OnBack = screen.Back;

@@ -1,0 +1,8 @@
+namespace Ridgeline.Game.Desktop;
+
+/// <summary>How the driving HUD shows speed.</summary>
+public enum SpeedUnits
+{
+    Kmh,
+    Mph,
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
+using Ridgeline.Game.State;
+
+namespace Ridgeline.Game.Gameplay;
+
+// What the desktop HUD reads: the player's vehicle, the mode's progress and the reason of a failure.
+public sealed partial class GamePlay
+{
+    /// <summary>The reason line of the failed panel.</summary>
+    public Label? FailReasonText;
+
+    /// <summary>Why the level was lost, once it is ("Time's up"); empty while it runs.</summary>
+    public string FailReason { get; private set; } = "";
+
+    /// <summary>The level is lost for a reason the failed panel names; the first reason given stays.</summary>
+    public void LevelFailedBecause(string reason)
+    {
+        if (!isshowed && FailReason.Length == 0)
+        {
+            FailReason = reason;
+            if (FailReasonText != null) FailReasonText.Text = reason;
+        }
+        Lvlfailed();
+    }
+
+    /// <summary>The body of the vehicle the level was started with, or null before it is chosen.</summary>
+    public Rigidbody? PlayerBody() =>
+        carnum >= 0 && carnum < Cars.Length && Cars[carnum] is { IsDestroyed: false } car ? car.GetComponent<Rigidbody>() : null;
+
+    /// <summary>Whether this is the first level of its mode (or free drive), where the HUD shows the keys.</summary>
+    public bool IsFirstLevel() => Mode == ModeCodes.FreeDrive || levelnum == 0;
+
+    /// <summary>The mode's progress for the HUD: gates passed, enemies left, or the way to the drop-off or the bay.</summary>
+    public string? ProgressText()
+    {
+        int mode = Mode;
+        if (mode == ModeCodes.Checkpoint)
+        {
+            var level = levelnum >= 0 && levelnum < _checpointsLevels.Length ? _checpointsLevels[levelnum] : null;
+            if (level == null || level.checkpoints.Length == 0) return null;
+            return $"Gates {Math.Min(x, level.checkpoints.Length).ToString(CultureInfo.InvariantCulture)}/{level.checkpoints.Length.ToString(CultureInfo.InvariantCulture)}";
+        }
+        if (mode == ModeCodes.Destruction)
+        {
+            var arena = levelnum >= 0 && levelnum < DestrctnLvls.Length ? DestrctnLvls[levelnum] : null;
+            if (arena == null) return null;
+            int left = arena.GetComponentsInChildren<HealthSystem>().Count(h => h.isEnemy && h.AImaxHealth > 0f);
+            return $"Enemies left {left.ToString(CultureInfo.InvariantCulture)}";
+        }
+        if (mode == ModeCodes.Transportation)
+        {
+            var end = levelnum >= 0 && levelnum < Transportatnendpoint.Length ? Transportatnendpoint[levelnum] : null;
+            return end == null ? null : "Drop-off " + Distance(end.Transform.Position);
+        }
+        if (mode == ModeCodes.Parking)
+        {
+            var level = levelnum >= 0 && levelnum < ParkModelvls.Length ? ParkModelvls[levelnum] : null;
+            var bay = level?.GetComponentsInChildren<Collider>().FirstOrDefault(c => c.CompareTag(Parkmode.ParkTag));
+            return bay == null ? null : "Bay " + Distance(bay.Transform.Position);
+        }
+        return null;
+    }
+
+    private string Distance(Vector3 to)
+    {
+        var body = PlayerBody();
+        if (body == null) return "-";
+        var d = to - body.Transform.Position;
+        float metres = new Vector2(d.X, d.Z).Length();
+        return Ridgeline.Game.Desktop.DesktopSettings.Units == Ridgeline.Game.Desktop.SpeedUnits.Mph
+            ? (metres * 1.09361f).ToString("0", CultureInfo.InvariantCulture) + " yd"
+            : metres.ToString("0", CultureInfo.InvariantCulture) + " m";
+    }
+}
