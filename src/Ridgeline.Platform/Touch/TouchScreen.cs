@@ -14,8 +14,9 @@ namespace Ridgeline.Platform.Touch;
 public static class TouchScreen
 {
     private static readonly Dictionary<int, Vector2> Placed = new();
-    private static readonly Dictionary<int, Vector2> Previous = new();
+    private static readonly SortedDictionary<int, Vector2> Previous = new();
     private static readonly List<TouchPoint> Current = new();
+    private static readonly SortedDictionary<int, Vector2> Now = new();
     private static int _frame = -1;
     private static Runtime? _runtime;
 
@@ -52,6 +53,7 @@ public static class TouchScreen
     {
         Placed.Clear();
         Previous.Clear();
+        Now.Clear();
         Current.Clear();
         _frame = -1;
         _runtime = null;
@@ -60,9 +62,10 @@ public static class TouchScreen
     private static void Rebuild(InputState input)
     {
         Current.Clear();
-        var now = new Dictionary<int, Vector2>(Placed);
-        if (input.GetMouseButton(MouseButton.Left)) now[0] = input.MousePosition;
-        foreach (var (id, at) in now.OrderBy(p => p.Key))
+        Now.Clear();
+        foreach (var (id, at) in Placed) Now[id] = at;
+        if (input.GetMouseButton(MouseButton.Left)) Now[0] = input.MousePosition;
+        foreach (var (id, at) in Now)
         {
             if (!Previous.TryGetValue(id, out var before)) Current.Add(new TouchPoint(id, at, Vector2.Zero, TouchPhase.Began));
             else
@@ -71,9 +74,9 @@ public static class TouchScreen
                 Current.Add(new TouchPoint(id, at, delta, delta.LengthSquared() > 1e-6f ? TouchPhase.Moved : TouchPhase.Stationary));
             }
         }
-        foreach (var (id, at) in Previous.OrderBy(p => p.Key))
-            if (!now.ContainsKey(id)) Current.Add(new TouchPoint(id, at, Vector2.Zero, TouchPhase.Ended));
+        foreach (var (id, at) in Previous)
+            if (!Now.ContainsKey(id)) Current.Add(new TouchPoint(id, at, Vector2.Zero, TouchPhase.Ended));
         Previous.Clear();
-        foreach (var (id, at) in now) Previous[id] = at;
+        foreach (var (id, at) in Now) Previous[id] = at;
     }
 }

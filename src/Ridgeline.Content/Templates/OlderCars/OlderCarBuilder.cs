@@ -48,7 +48,7 @@ public static class OlderCarBuilder
         OlderCarDrivetrain.Build(root.Transform, s, wheels, SpringRise);
 
         var bonnet = new GameObject(BonnetCam.MountName, root.Transform);
-        bonnet.Transform.LocalPosition = new Vector3(0, s.GroundClearance + s.BodyHeight + 0.45f, s.Length / 2f - 1.1f);
+        bonnet.Transform.LocalPosition = new Vector3(0, s.GroundClearance + s.BodyHeight + 0.55f, s.Length / 2f - 1.0f);
 
         AddPaint(root, s, car);
         AddTuning(root, s, wheels);
