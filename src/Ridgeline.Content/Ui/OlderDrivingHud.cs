@@ -15,6 +15,9 @@ public static class OlderDrivingHud
 {
     public const string CanvasName = "DrivingHud";
 
+    /// <summary>The top of the camera button's row, clear of the top row of a level's HUD (title, pause, coins).</summary>
+    public const float CameraRowY = UiStyle.TopRowY + 72f;
+
     private static readonly Color Pad = Color.Rgb(255, 255, 255, 55);
 
     public static direksiyon_v1 Add()
@@ -58,10 +61,11 @@ public static class OlderDrivingHud
         speed.ShadowColor = Color.Rgb(0, 0, 0, 150);
         speed.GameObject.AddComponent<CarSpeedLabel>().label = speed;
 
-        var camButton = UiKit.Button(canvas, "CamButton", "", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, 24f), new Vector2(88f, 72f), null, icon: UiIcon.Video);
+        // Below the top row, where a level's HUD keeps its coin counter.
+        var camButton = UiKit.Button(canvas, "CamButton", "", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, CameraRowY), new Vector2(88f, 72f), null, icon: UiIcon.Video);
         var camSwitch = camButton.GameObject.AddComponent<CamSelectButton>();
         camButton.OnClick.AddListener(camSwitch.OnClick);
-        var camName = UiKit.Text(canvas, "cam_name", "", UiAnchor.TopRight, new Vector2(-UiStyle.Margin - 100f, 36f), new Vector2(220f, 48f), UiStyle.BodySize, HorizontalAlignment.Right, bold: true);
+        var camName = UiKit.Text(canvas, "cam_name", "", UiAnchor.TopRight, new Vector2(-UiStyle.Margin - 100f, CameraRowY + 12f), new Vector2(220f, 48f), UiStyle.BodySize, HorizontalAlignment.Right, bold: true);
         camName.ShadowColor = Color.Rgb(0, 0, 0, 150);
         return hud;
     }
