@@ -112,9 +112,13 @@ internal static class ShaderSources
         out vec4 fragColor;
         out vec3 fragNormal;
         out float fragFog;
+        out vec3 fragWorld;
+        out float fragNear;
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragWorld = position;
+            fragNear = clamp(1.0 - length(viewPos - position) / 90.0, 0.0, 1.0);
             fragFog = fogFactor(viewPos - position);
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -127,12 +131,32 @@ internal static class ShaderSources
         in vec4 fragColor;
         in vec3 fragNormal;
         in float fragFog;
+        in vec3 fragWorld;
+        in float fragNear;
         {{WorldLightingGlsl.Lighting}}
         uniform vec3 fogColor;
         out vec4 finalColor;
+        float hash(vec2 p)
+        {
+            return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
+        }
+        float valueNoise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
+        }
         void main()
         {
-            vec3 lit = fragColor.rgb * sunAndSky(normalize(fragNormal));
+            vec3 n = normalize(fragNormal);
+            // Ground detail: broad patches everywhere, fine grain near the eye, so close ground is not a flat fill.
+            float broad = valueNoise(fragWorld.xz * 0.14) - 0.5;
+            float fine = fragNear > 0.0 ? (valueNoise(fragWorld.xz * 0.9) - 0.5) * fragNear : 0.0;
+            // Steeper ground is darker and rougher, so the lie of the land reads even in flat light.
+            float steep = 1.0 - n.y;
+            float detail = 1.0 + broad * 0.16 + fine * (0.2 + steep * 0.3) - steep * 0.35;
+            vec3 lit = fragColor.rgb * detail * sunAndSky(n);
             finalColor = vec4(mix(fogColor, lit, fragFog), fragColor.a);
         }
         """;

@@ -5,9 +5,12 @@ namespace Ridgeline.Content.Levels;
 /// <summary>The snow and forest looks of the map's objects, as the environment switch applies them.</summary>
 public static class WorldLooks
 {
-    /// <summary>Snow everywhere, with the tracks trodden grey-brown so they still read in the snow.</summary>
-    public static readonly TerrainPalette SnowPalette = new(Color.Rgb(234, 238, 244), Color.Rgb(150, 138, 128), Color.Rgb(120, 122, 128),
-        Color.Rgb(246, 248, 252), float.PositiveInfinity, 38f);
+    /// <summary>
+    /// Snow everywhere, a little blue so the sun and the slopes still shade it instead of washing it
+    /// out, rock showing through on the steeper faces, and the tracks trodden grey-brown so they read.
+    /// </summary>
+    public static readonly TerrainPalette SnowPalette = new(Color.Rgb(204, 214, 230), Color.Rgb(138, 124, 112), Color.Rgb(98, 102, 112),
+        Color.Rgb(236, 240, 248), float.PositiveInfinity, 30f);
 
     public static readonly SurfaceMaterial GroundSnow = new("Ground snow", Color.White, Palette: SnowPalette);
     public static readonly SurfaceMaterial GroundGreen = new("Ground green", Color.White, Palette: TerrainPalette.Summer);

@@ -91,8 +91,8 @@ public sealed class CarCamera : Component
         var carPos = t.Position;
         var fwd = t.Forward;
         float carHeading = MathF.Atan2(fwd.X, fwd.Z);
-        float forwardSpeed = Target?.ForwardSpeed ?? (body != null ? Vector3.Dot(body.Velocity, fwd) : 0f);
-        if (forwardSpeed < -2f) carHeading += MathF.PI; // look ahead when reversing fast
+        // Behind the car's facing at all times, reversing included: turning round to look where a
+        // reversing car goes swung the view across its side at every change of direction.
         var focus = carPos + Vector3.UnitY * (c.LookHeight + _extraHeight * 0.5f);
 
         bool jump = !_placed;

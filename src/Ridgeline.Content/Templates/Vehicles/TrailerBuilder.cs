@@ -38,6 +38,7 @@ public static class TrailerBuilder
         var trim = Color.Rgb(40, 40, 44);
         var root = new GameObject("Trailer", parent);
         var body = root.AddComponent<Rigidbody>();
+        GroundShadow.AddTo(root, BedWidth + 0.4f, BedLength + 0.6f);
         body.Mass = mass;
         body.CenterOfMass = new Vector3(0, 0.55f, 0);
         body.AngularDrag = 0.2f;

@@ -50,6 +50,7 @@ public static class VehicleBuilder
         }
 
         VehicleBodyShapes.Build(root.Transform, s);
+        GroundShadow.AddTo(root, s.Width + 0.3f, s.Length + 0.2f);
         var wheels = BuildWheels(root.Transform, s);
 
         var car = root.AddComponent<CarDriveController>();
