@@ -1,5 +1,4 @@
 using Ridgeline.Engine;
-using Ridgeline.Engine.UI;
 
 namespace Ridgeline.Game.Online;
 
@@ -20,13 +19,8 @@ public static class OnlineDownload
         return false;
     }
 
-    public static bool TryPicture(WebRequestOperation op, int maxBytes, string what, out UiPicture? picture)
-    {
-        picture = null;
-        if (!Answered(op, maxBytes, what)) return false;
-        picture = UiPicture.FromPng(op.Bytes, what);
-        return picture != null;
-    }
+    /// <summary>Whether a finished download may be used at all: a 2xx answer within the size cap (logged when not).</summary>
+    public static bool IsUsable(WebRequestOperation op, int maxBytes, string what) => Answered(op, maxBytes, what);
 
     /// <summary>A web or store address that the safe opener will open (checked without logging).</summary>
     public static bool IsOpenableLink(string? text)

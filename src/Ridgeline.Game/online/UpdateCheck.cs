@@ -43,9 +43,9 @@ public static class UpdateCheck
 
         string? pictureUrl = endpoints.Url(OnlineService.Update, endpoints.Path(pictureKey, pictureDefault));
         if (pictureUrl == null) yield break;
-        var picture = WebRequest.GetBytes(pictureUrl, maxPicture);
+        var picture = new OnlinePictureLoad(WebRequest.GetBytes(pictureUrl, maxPicture), maxPicture, what + " picture");
         yield return picture;
-        if (OnlineDownload.TryPicture(picture, maxPicture, what + " picture", out var decoded)) show(decoded!);
+        if (picture.Picture != null) show(picture.Picture);
     }
 
     /// <summary>

@@ -24,14 +24,15 @@ public sealed class cpManager : Component
         public string Link = "";
         public UiPicture? CpTexture;
 
-        private WebRequestOperation? _picture;
+        private OnlinePictureLoad? _picture;
         private WebRequestOperation? _text;
 
         /// <summary>
-        /// The entry's picture download: the one in flight, or a new one when the picture is not here
-        /// yet; null when there is nothing to wait for (the picture is here, or no address).
+        /// The entry's picture on its way: the one in flight, or a new one when the picture is not
+        /// here yet; null when there is nothing to wait for (the picture is here, or no address).
+        /// Whoever waits on it first to the end stores the picture in <see cref="CpTexture"/>.
         /// </summary>
-        public WebRequestOperation? RequestPicture()
+        public OnlinePictureLoad? RequestPicture()
         {
             if (CpTexture != null) return null;
             if (_picture is { IsDone: false }) return _picture;
@@ -39,13 +40,8 @@ public sealed class cpManager : Component
             string? url = endpoints.Url(OnlineService.Promotion, ImageUrl);
             if (url == null) return null;
             int max = endpoints.GetInt(OnlineConfigKeys.MaxPictureBytes, OnlineConfigKeys.DefaultMaxPictureBytes);
-            var op = WebRequest.GetBytes(url, max);
-            _picture = op;
-            op.Completed += done =>
-            {
-                if (OnlineDownload.TryPicture(done, max, $"cross-promotion picture of '{name}'", out var picture)) CpTexture = picture;
-            };
-            return op;
+            _picture = new OnlinePictureLoad(WebRequest.GetBytes(url, max), max, $"cross-promotion picture of '{name}'", picture => CpTexture = picture);
+            return _picture;
         }
 
         /// <summary>The entry's link download: the one in flight or a new one; null when there is no address.</summary>
