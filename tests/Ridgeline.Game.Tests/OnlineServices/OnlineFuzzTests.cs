@@ -10,6 +10,7 @@ namespace Ridgeline.Game.Tests.OnlineServices;
 /// Seeded, bounded runs of mutated answers through the game's readers and of mutated forms through
 /// the services over loopback: nothing throws, and nothing is taken from a bad answer or form.
 /// </summary>
+[Collection(Harness.GameTestCollection.Name)]
 public sealed class OnlineFuzzTests
 {
     private const int Seed = 20261224;
@@ -62,6 +63,36 @@ public sealed class OnlineFuzzTests
                 Assert.Contains(uri.Scheme, new[] { "http", "https", "market" });
             }
         }
+    }
+
+    /// <summary>The lookup itself, over loopback, against mutated answers: a country is stored only from an answer the reader takes, and then exactly as read.</summary>
+    [Fact]
+    public void TheLookupStoresNothingFromAMutatedAnswerItDoesNotTake()
+    {
+        using var web = new ScriptedWebServer();
+        using var game = new Harness.GameHarness();
+        var config = Ridgeline.Engine.AppConfig.Empty.With(OnlineConfigKeys.Mode, OnlineConfigKeys.RemoteMode).With(OnlineConfigKeys.LocationHost, web.BaseUrl);
+        game.Runtime.App.Config = config;
+        OnlineEndpoints.Begin(config, localServerComing: false);
+        game.Load(Ridgeline.Game.Flow.SceneNames.Modes);
+        var random = new Random(Seed);
+        int stored = 0;
+        for (int n = 0; n < 150; n++)
+        {
+            string answer = Mutate(random, n % 2 == 0 ? "success\nTestonia\nTN\n198.51.100.7\n" : "success\r\nSampleland\r\nSL\r\n");
+            web.Answer("/line", n % 13 == 0 ? 500 : 200, answer, "text/plain; charset=utf-8");
+            game.Prefs.DeleteKey(State.StateKeys.LocationCountry);
+            game.Prefs.DeleteKey(State.StateKeys.LocationCode);
+            var lookup = new Ridgeline.Engine.GameObject("Lookup" + n).AddComponent<WbReadLocation>();
+            game.UntilWeb(() => lookup.IsDone, what: "lookup " + n);
+
+            var expected = n % 13 == 0 ? null : LocationAnswer.TryParse(answer.Trim(), out _);
+            Assert.Equal(expected?.Country, game.Prefs.HasKey(State.StateKeys.LocationCountry) ? game.Prefs.GetString(State.StateKeys.LocationCountry) : null);
+            Assert.Equal(expected?.Code, game.Prefs.HasKey(State.StateKeys.LocationCode) ? game.Prefs.GetString(State.StateKeys.LocationCode) : null);
+            if (expected != null) stored++;
+            Ridgeline.Engine.Objects.Destroy(lookup.GameObject);
+        }
+        Assert.InRange(stored, 1, 149);
     }
 
     /// <summary>Mutated report forms posted to the real services: each is answered without a server error, and only accepted ones are stored, once each, within the bounds.</summary>
