@@ -1,7 +1,9 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
+using Ridgeline.Game.Garage;
 using Ridgeline.Game.Vehicle;
+using Ridgeline.Platform.Vehicles;
 
 namespace Ridgeline.Content.Ui;
 
@@ -9,7 +11,10 @@ namespace Ridgeline.Content.Ui;
 /// The garage-and-mission side's driving HUD: the steering wheel (or the left/right buttons, or the
 /// tilt brake, by the stored control style) bottom left, gas and brake pedals and the gear button
 /// bottom right, the speedometer at the top and the camera button with the camera's name top right.
-/// Every control is a tagged hit area, so the mouse (finger 0) and further fingers press them.
+/// Every control is a tagged hit area, so the mouse (finger 0) and further fingers press them. The
+/// desktop HUD rides along: the speedometer at the bottom centre, the on-screen controls fading while
+/// the keyboard or pad drives (as the "on-screen controls" setting says), and the driving keys the
+/// scene hands in (pause, restart; the camera key steps the chase camera's distance).
 /// </summary>
 public static class OlderDrivingHud
 {
@@ -20,7 +25,7 @@ public static class OlderDrivingHud
 
     private static readonly Color Pad = Color.Rgb(255, 255, 255, 55);
 
-    public static direksiyon_v1 Add()
+    public static direksiyon_v1 Add(CarCamera? camera = null, Action? pause = null, Action? restart = null)
     {
         var canvas = UiKit.Canvas(CanvasName, sortOrder: 2);
         canvas.ArrowKeyNavigation = false;
@@ -57,18 +62,23 @@ public static class OlderDrivingHud
         gearLooks.looks[hud.vites_r] = (Color.Rgb(196, 120, 30), "R");
         hud.vitesSprite = gear.GameObject;
 
-        var speed = UiKit.Text(canvas, "Speed", "0 km/h", UiAnchor.Top, new Vector2(0f, 24f), new Vector2(300f, 56f), UiStyle.HeadingSize, bold: true);
-        speed.ShadowColor = Color.Rgb(0, 0, 0, 150);
-        speed.GameObject.AddComponent<CarSpeedLabel>().label = speed;
-
         // Below the top row, where a level's HUD keeps its coin counter.
         var camButton = UiKit.Button(canvas, "CamButton", "", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, CameraRowY), new Vector2(88f, 72f), null, icon: UiIcon.Video);
         var camSwitch = camButton.GameObject.AddComponent<CamSelectButton>();
         camButton.OnClick.AddListener(camSwitch.OnClick);
         var camName = UiKit.Text(canvas, "cam_name", "", UiAnchor.TopRight, new Vector2(-UiStyle.Margin - 100f, CameraRowY + 12f), new Vector2(220f, 48f), UiStyle.BodySize, HorizontalAlignment.Right, bold: true);
         camName.ShadowColor = Color.Rgb(0, 0, 0, 150);
+
+        var touchControls = new UiElement?[] { group, buttons, Element(gas), Element(brake), tiltBrake, gear };
+        DrivingHudKit.Add(PlayerCarBody, restart, pause: pause, camera: camera, touchControls: touchControls, parent: canvas);
         return hud;
     }
+
+    /// <summary>The body of the car a loader of this scene made, while there is one.</summary>
+    private static Rigidbody? PlayerCarBody() =>
+        (LandSpace_CarLoader.ACTIVE_CAR ?? LevelCarLoader.Instance?.ActiveCar) is { IsDestroyed: false } car ? car.GetComponent<Rigidbody>() : null;
+
+    private static UiElement? Element(GameObject o) => o.GetComponent<UiElement>();
 
     private static HitArea Area(Component parent, string name, string tag, Vector2 anchor, Vector2 offset, Vector2 size, Color color)
     {

@@ -115,7 +115,8 @@ public sealed class DrivingHud : Component
     private void UpdateTouchControls(float dt)
     {
         var input = GameObject.Runtime.Input;
-        bool pointer = input.MouseDelta != System.Numerics.Vector2.Zero || input.GetMouseButton(MouseButton.Left);
+        // The mouse, or any finger on the touch layer, brings the on-screen controls back.
+        bool pointer = input.MouseDelta != System.Numerics.Vector2.Zero || input.GetMouseButton(MouseButton.Left) || Ridgeline.Platform.Touch.TouchScreen.touchCount > 0;
         bool driving = MathF.Abs(input.GetAxis("Horizontal")) > 0.01f || MathF.Abs(input.GetAxis("Vertical")) > 0.01f || input.GetButton("Space");
         if (pointer) _touchIdle = 0f;
         else if (driving) _touchIdle += dt;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Content.Landforms;
 using Ridgeline.Content.Ui;
 using Ridgeline.Engine;
+using Ridgeline.Game.Flow;
 using Ridgeline.Game.Garage;
 
 namespace Ridgeline.Content.Scenes.Older;
@@ -44,7 +45,7 @@ public static class CarTestScene
         loader.CreatePoint = createPoint.Transform;
         loader.camkit = camkit;
 
-        var hud = OlderDrivingHud.Add();
+        var hud = OlderDrivingHud.Add(camkit, restart: SceneLoader.RestartLevel);
         CarTestPanel.Add(hud, loader);
     }
 
