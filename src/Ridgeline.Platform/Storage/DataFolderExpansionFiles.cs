@@ -58,18 +58,35 @@ public sealed class DataFolderExpansionFiles : IExpansionFiles
             Directory.CreateDirectory(folder);
             // A folder that can't be listed can't be checked for the files either.
             _ = Directory.EnumerateFileSystemEntries(folder).Any();
-            Problem = null;
+            _folderProblem = null;
             return folder;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Expansion files: the folder {folder} can't be used ({ex.Message}).");
-            Problem = $"Ridgeline can't use its game data folder {folder}: {ex.Message} Check that the disk has room and that you may write there, then start the game again.";
+            _folderProblem = $"Ridgeline can't use its game data folder {folder} ({PlayerReason(ex)}). Check that the disk has room and that you may write there, then start the game again.";
             return null;
         }
     }
 
-    public string? Problem { get; private set; }
+    public string? Problem => _folderProblem ?? _fetchProblem;
+
+    private string? _folderProblem;
+    private string? _fetchProblem;
+
+    /// <summary>The cause in a player's words, without the file names a system message repeats.</summary>
+    private static string PlayerReason(Exception ex)
+    {
+        string message = ex.Message;
+        if (ex is UnauthorizedAccessException || message.Contains("Permission denied", StringComparison.OrdinalIgnoreCase)) return "you may not write there";
+        if (message.Contains("Read-only file system", StringComparison.OrdinalIgnoreCase)) return "the disk is read-only";
+        if (message.Contains("No space left", StringComparison.OrdinalIgnoreCase)) return "the disk is full";
+        if (ex is DirectoryNotFoundException) return "a part of that path is missing or is not a folder";
+        if (message.Contains("Not a directory", StringComparison.OrdinalIgnoreCase) || message.Contains("exists", StringComparison.OrdinalIgnoreCase))
+            return "a file is in the way";
+        int quoted = message.IndexOf(" : '", StringComparison.Ordinal);
+        return (quoted > 0 ? message[..quoted] : message).TrimEnd('.');
+    }
 
     /// <summary>Moves something of ours that is in the way to "NAME.blocked-N", never over an older one.</summary>
     private static void MoveAside(string path, bool isFolder)
@@ -110,12 +127,13 @@ public sealed class DataFolderExpansionFiles : IExpansionFiles
             File.WriteAllText(temp, $"Ridgeline expansion data for {PackageId} version {VersionCode}\n", Encoding.UTF8);
             File.Move(temp, path, overwrite: false);
             Log.Info($"Expansion files: downloaded {MainFileName}.");
-            Problem = null;
+            _fetchProblem = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Expansion files: the download of {MainFileName} failed ({ex.Message}); start-up keeps waiting for it.");
-            Problem = $"Ridgeline can't write its game data into {folder}: {ex.Message} Check that the disk has room and that you may write there; the game keeps trying.";
+            // Logged when it starts failing, not at every retry.
+            if (_fetchProblem == null) Log.Error($"Expansion files: the download of {MainFileName} failed ({ex.Message}); start-up keeps trying.");
+            _fetchProblem = $"Ridgeline can't write its game data into {folder} ({PlayerReason(ex)}). Check that the disk has room and that you may write there; the game keeps trying.";
         }
     }
 }

@@ -130,6 +130,7 @@ public sealed class StartupTests
         string status = game.TextOf("StartupStatus");
         Assert.Contains("can't use its game data folder", status);
         Assert.Contains("start the game again", status);
+        Assert.Contains("(a part of that path is missing or is not a folder)", status);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public static class StartupScenes
         OnlineObjects.Build();
         var canvas = UiKit.Canvas();
         Logo(UiKit.Group(canvas, "StartupArt"));
-        var status = UiKit.Text(canvas, "StartupStatus", "Getting the hills ready...", UiAnchor.Bottom, new Vector2(0, -120), new Vector2(1040, 96),
+        var status = UiKit.Text(canvas, "StartupStatus", "Getting the hills ready...", UiAnchor.Bottom, new Vector2(0, -120), new Vector2(880, 96),
             UiStyle.BodySize, color: UiStyle.TextMuted);
         status.Wrap = true; // room for what stands in the way, when something does
         startup.statusText = status;
