@@ -10,6 +10,21 @@ namespace Ridgeline.Game.Tests.Ads;
 public sealed class AdsAnalyticsTests
 {
     [Fact]
+    public void AFullEventFileIsKeptAsTheOldOneAndANewOneStarts()
+    {
+        using var game = new GameHarness();
+        string path = Path.Combine(game.DataFolder, AnalyticsApp.FileName);
+        using (var full = File.Create(path)) full.SetLength(AnalyticsApp.MaxFileBytes);
+
+        AnalyticsService.LogEvent("After_Rotation");
+        AnalyticsService.LogEvent("Second");
+
+        Assert.Equal(AnalyticsApp.MaxFileBytes, new FileInfo(path + ".1").Length);
+        Assert.Equal(new[] { "After_Rotation", "Second" }, Names(game));
+        Assert.Single(game.Log.Lines, l => l.Contains($"{AnalyticsApp.FileName}.1"));
+    }
+
+    [Fact]
     public void LogSenderIsSilentBeforeReadinessAndForRewardStepsWhileLogGAEventAlwaysSends()
     {
         using var game = new GameHarness();
