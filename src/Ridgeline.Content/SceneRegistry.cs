@@ -37,6 +37,7 @@ public static class SceneRegistry
         Add(DrivingTestScene.Name, DrivingTestScene.BuildIndex, DrivingTestScene.Build);
         Add(CarTestScene.Name, CarTestScene.BuildIndex, CarTestScene.Build);
         Add(OlderFlowPreviewScene.Name, OlderFlowPreviewScene.BuildIndex, OlderFlowPreviewScene.Build);
+        RaceCourseScene.AddTo(Add);
         ChallengeLevelScene.AddTo(Add);
     }
 }

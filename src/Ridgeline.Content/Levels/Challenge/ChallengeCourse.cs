@@ -53,7 +53,13 @@ public sealed class ChallengeCourse
     /// <summary>Routes tried from one seed before the best of them is taken.</summary>
     private const int RouteTries = 200;
 
-    public static ChallengeCourse Plan(ChallengeLevelTuning level)
+    public static ChallengeCourse Plan(ChallengeLevelTuning level) => Plan(level, canyonWallMetres: 0f);
+
+    /// <summary>
+    /// Plans a point-to-point course; with <paramref name="canyonWallMetres"/> above 0 the land away
+    /// from the track rises by that much, so the track runs along the floor of a canyon.
+    /// </summary>
+    public static ChallengeCourse Plan(ChallengeLevelTuning level, float canyonWallMetres)
     {
         float ring = Math.Clamp(level.CourseMetres / (MathF.Tau * 0.65f), 45f, 380f);
         int cells = (int)MathF.Ceiling((2f * ring + 240f) / 3f);
@@ -63,9 +69,56 @@ public sealed class ChallengeCourse
         var route = ApartRoute(level, world, ring);
         var road = new RoadPath(route.Road.Points, smoothingMetres: 30f, level.MaxGrade, level.RoadHalfWidth);
         var ground = new WorldGround(world, new[] { road });
+        return Finish(level, world, road, ground, canyonWallMetres);
+    }
+
+    /// <summary>
+    /// Plans a closed course: a ring of <paramref name="radius"/> metres round the map's centre that
+    /// wobbles in and out <paramref name="lobes"/> times, driven once round from its first point.
+    /// </summary>
+    public static ChallengeCourse Loop(ChallengeLevelTuning level, float radius, int lobes, float canyonWallMetres = 0f)
+    {
+        int cells = (int)MathF.Ceiling((2f * radius * 1.25f + 200f) / 3f);
+        var world = new WorldTuning(Seed: level.Seed, Cells: cells, CellSize: 3f, CentreHillMetres: level.HillMetres * 0.6f,
+            RimHillMetres: level.HillMetres, HillWavelengthMetres: 90f + level.SegmentMetres * 0.4f, RimWallMetres: 30f,
+            Ponds: canyonWallMetres > 0f ? 0 : 2 + level.Number % 3, Trees: 0, Rocks: 0);
+        var random = new Random(level.Seed);
+        float phase = (float)random.NextDouble() * MathF.Tau;
+        float wobble = radius * 0.18f;
+        int steps = Math.Max(24, (int)(MathF.Tau * radius / CheckpointRoute.StepMetres));
+        var points = new List<Vector2>(steps + 1);
+        for (int i = 0; i <= steps; i++)
+        {
+            float a = i * MathF.Tau / steps;
+            float r = radius + wobble * MathF.Sin(a * lobes + phase);
+            points.Add(new Vector2(MathF.Sin(a), MathF.Cos(a)) * r);
+        }
+        var road = new RoadPath(points, smoothingMetres: 30f, level.MaxGrade, level.RoadHalfWidth);
+        var ground = new WorldGround(world, new[] { road });
+        return Finish(level, world, road, ground, canyonWallMetres);
+    }
+
+    private static ChallengeCourse Finish(ChallengeLevelTuning level, WorldTuning world, RoadPath road, WorldGround ground, float canyonWallMetres)
+    {
         var features = PlaceFeatures(level, road);
+        if (canyonWallMetres > 0f) RaiseCanyonWalls(ground, road, canyonWallMetres);
         ShapeGround(ground, road, features);
         return new ChallengeCourse(level, world, road, ground, features, DrivingLineThrough(road, features));
+    }
+
+    /// <summary>Lifts the land beside the track into walls: they rise from just past its edge over its shoulders.</summary>
+    private static void RaiseCanyonWalls(WorldGround ground, RoadPath road, float wallMetres)
+    {
+        var tuning = ground.Tuning;
+        for (int z = 0; z <= tuning.Cells; z++)
+        for (int x = 0; x <= tuning.Cells; x++)
+        {
+            var p = new Vector2(ground.Corner.X + x * tuning.CellSize, ground.Corner.Z + z * tuning.CellSize);
+            float d = ground.DistanceToRoad(p);
+            float rise = d == float.MaxValue ? 1f : Smooth(Math.Clamp((d - road.HalfWidth - 1.5f) / 5f, 0f, 1f));
+            ground.Field[x, z] += wallMetres * rise;
+        }
+        ground.Field.MarkChanged();
     }
 
     /// <summary>

@@ -21,12 +21,15 @@ public static class ChallengeCourseProps
     public static readonly Color ChevronGlow = Color.Rgb(255, 220, 60);
 
     /// <summary>Builds every prop of the course under one root; returns the start and finish gates.</summary>
-    public static (GameObject Start, GameObject Finish) Build(ChallengeCourse course)
+    public static (GameObject Start, GameObject Finish) Build(ChallengeCourse course) => Build(course, 1, course.Road.Points.Count - 1);
+
+    /// <summary>Builds the course's props with the start gate at road point <paramref name="startAt"/> and the finish gate at <paramref name="finishAt"/>.</summary>
+    public static (GameObject Start, GameObject Finish) Build(ChallengeCourse course, int startAt, int finishAt)
     {
         var style = ChallengeLookStyle.Of(course.Tuning.Look);
         var root = new GameObject("Course").Transform;
-        var start = CourseMarkers.Gate(root, StartGateName, course.Surface(1), course.HeadingAt(1), finish: false);
-        int last = course.Road.Points.Count - 1;
+        var start = CourseMarkers.Gate(root, StartGateName, course.Surface(startAt), course.HeadingAt(startAt), finish: false);
+        int last = finishAt;
         var finish = CourseMarkers.Gate(root, FinishGateName, course.Surface(last), course.HeadingAt(last), finish: true);
         start.SetActive(true);
         finish.SetActive(true);

@@ -84,12 +84,12 @@ public static class ChallengeLevelScene
     }
 
     /// <summary>Sets the car down, still, on the driving line at the point nearest to it, facing along the line.</summary>
-    public static void PutBackOnLine(ChallengeCourse course, IAutopilotVehicle car)
+    public static void PutBackOnLine(ChallengeCourse course, IAutopilotVehicle car, int lastIndex = int.MaxValue)
     {
         var line = course.DrivingLine;
         var at = new Vector2(car.Transform.Position.X, car.Transform.Position.Z);
         int nearest = 0;
-        for (int i = 1; i < line.Count; i++)
+        for (int i = 1; i < Math.Min(line.Count, lastIndex + 1); i++)
             if (Vector2.DistanceSquared(line[i], at) < Vector2.DistanceSquared(line[nearest], at)) nearest = i;
         // Never onto a ramp or a log: back to clear track far enough before it for a run-up.
         while (nearest > 0 && course.Features.Any(f => f.Kind is ChallengeFeatureKind.Jump or ChallengeFeatureKind.Log && f.At - nearest is >= -2 and <= 4))
