@@ -28,6 +28,11 @@ public static class BenchCases
         new BenchCase("online.reports-10000-32-clients.loopback", "p99 < 10 ms, every accepted report stored", false, OnlineBench.Reports),
         new BenchCase("online.first-frame.local-vs-offline.headless", "local first frame within 1 ms (or 10 %) of offline", false, OnlineBench.FirstFrame),
         new BenchCase("reliability.crash-loop-200-kills.headless", "0 lost committed values, 0 corrupt files", false, CrashLoopBench.Run),
+        new BenchCase("gameplay.challenge-level-100.window", "<= 8.3 ms per frame (median), p99 <= 16.7 ms at 1280x720", true, OlderLevelsBench.LevelWindow),
+        new BenchCase("gameplay.challenge-level-100.headless", ">= 50 x real time (median frame < 0.33 ms)", false, OlderLevelsBench.LevelHeadless),
+        new BenchCase("gameplay.racecourse-heaviest.window", "<= 8.3 ms per frame (median), p99 <= 16.7 ms at 1280x720", true, OlderLevelsBench.RaceWindow),
+        new BenchCase("gameplay.racecourse-heaviest.headless", ">= 50 x real time (median frame < 0.33 ms)", false, OlderLevelsBench.RaceHeadless),
+        new BenchCase("loader.switch-to-challenge-level-100.headless", "< 200 ms of work from the request to the level's first frame (median)", false, OlderLevelsBench.SwitchToHeaviestLevel),
     };
 
     private const int WarmupFrames = 60;
