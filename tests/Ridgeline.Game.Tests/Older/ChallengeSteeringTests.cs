@@ -12,11 +12,11 @@ namespace Ridgeline.Game.Tests.Older;
 [Collection(GameTestCollection.Name)]
 public sealed class ChallengeSteeringTests
 {
+    /// <summary>The first level and every fifth after it.</summary>
+    public static TheoryData<int> SampledLevels() => new(new[] { 1 }.Concat(Enumerable.Range(1, 20).Select(i => i * 5)));
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(25)]
-    [InlineData(60)]
-    [InlineData(100)]
+    [MemberData(nameof(SampledLevels))]
     public void HoldingOnlyTheThrottleDoesNotFinishTheLevel(int number)
     {
         using var game = new GameHarness();

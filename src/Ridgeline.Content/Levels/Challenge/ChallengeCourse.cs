@@ -137,10 +137,38 @@ public sealed class ChallengeCourse
             float edge = world.Size / 2f - world.RimWallMetres - 31f;
             bool clamped = route.Road.Points.Any(p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)) > edge);
             float gap = clamped ? MathF.Min(SmallestGap(route.Road.Points), 0f) : SmallestGap(route.Road.Points);
+            // A route whose finish a car would reach by holding the throttle (glancing off the map's edge) asks for no steering.
+            if (StraightRunReaches(route, world)) gap = MathF.Min(gap, 0f);
             if (gap >= PartsApartMetres) return route;
             if (gap > bestGap) { best = route; bestGap = gap; }
         }
         return best!;
+    }
+
+    /// <summary>How near the finish a straight run, glancing off the map's edge walls, may pass, metres.</summary>
+    public const float StraightRunClearance = 30f;
+
+    /// <summary>
+    /// Whether a car driven straight on from the start, bouncing off the map's edge walls like a ball
+    /// off a cushion, comes near the finish within four times the course's length.
+    /// </summary>
+    public static bool StraightRunReaches(CheckpointRoute route, WorldTuning world)
+    {
+        var points = route.Road.Points;
+        var finish = points[^1];
+        float wall = world.Size / 2f - WorldEdge.InsetMetres - 2f;
+        float rad = route.StartHeadingDegrees * MathF.PI / 180f;
+        var p = points[0];
+        var d = new Vector2(MathF.Sin(rad), MathF.Cos(rad));
+        float length = route.Road.Length * 4f;
+        for (float run = 0f; run < length; run += 2f)
+        {
+            p += d * 2f;
+            if (MathF.Abs(p.X) > wall) { d.X = -d.X; p.X = MathF.Sign(p.X) * wall; }
+            if (MathF.Abs(p.Y) > wall) { d.Y = -d.Y; p.Y = MathF.Sign(p.Y) * wall; }
+            if (Vector2.Distance(p, finish) < StraightRunClearance) return true;
+        }
+        return false;
     }
 
     /// <summary>The least distance between two points of a line that lie more than a few bends' length apart along it.</summary>

@@ -23,6 +23,12 @@ public static class ChallengeCourseProps
     /// <summary>Builds every prop of the course under one root; returns the start and finish gates.</summary>
     public static (GameObject Start, GameObject Finish) Build(ChallengeCourse course) => Build(course, 1, course.Road.Points.Count - 1);
 
+    /// <summary>Road points of track that the boulders of the finish chute line before the finish gate.</summary>
+    public const int ChuteLength = 8;
+
+    /// <summary>How far past the finish gate the boulders close the chute, metres.</summary>
+    public const float ChuteEndMetres = 7f;
+
     /// <summary>Builds the course's props with the start gate at road point <paramref name="startAt"/> and the finish gate at <paramref name="finishAt"/>.</summary>
     public static (GameObject Start, GameObject Finish) Build(ChallengeCourse course, int startAt, int finishAt)
     {
@@ -61,7 +67,40 @@ public static class ChallengeCourseProps
         }
         EdgePosts(root, course);
         Chevrons(root, course);
+        FinishChute(root, course, finishAt, closedBehind: finishAt == course.Road.Points.Count - 1, style.Stone);
         return (start, finish);
+    }
+
+    /// <summary>
+    /// Boulders close along both edges of the last stretch before the finish gate and, where nothing
+    /// follows the finish, across the track behind it: the finish is reached along the track, not by
+    /// blundering across the land into it.
+    /// </summary>
+    private static void FinishChute(Transform parent, ChallengeCourse course, int finishAt, bool closedBehind, Color stone)
+    {
+        var root = new GameObject("FinishChute", parent).Transform;
+        float reach = course.Road.HalfWidth + 1.7f;
+        int n = 0;
+        for (float at = Math.Max(2, finishAt - ChuteLength); at <= finishAt + 0.01f; at += 0.5f)
+        {
+            int i = (int)at;
+            var centre = Vector3.Lerp(course.Surface(i), course.Surface(Math.Min(i + 1, finishAt)), at - i);
+            for (int side = -1; side <= 1; side += 2)
+            {
+                var foot = centre + course.RightAt(i) * side * reach;
+                foot.Y = course.Ground.HeightAt(new Vector2(foot.X, foot.Z));
+                ChallengeScenery.Stone(root, "ChuteRock_" + n++, foot + new Vector3(0f, 0.5f, 0f), new Vector3(2.4f, 1.7f, 2.2f), at * 47f, stone);
+            }
+        }
+        if (!closedBehind) return;
+        float heading = course.HeadingAt(finishAt) * MathUtil.Deg2Rad;
+        var beyond = course.Surface(finishAt) + new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading)) * ChuteEndMetres;
+        for (float x = -reach; x <= reach + 0.01f; x += 2.4f)
+        {
+            var foot = beyond + course.RightAt(finishAt) * x;
+            foot.Y = course.Ground.HeightAt(new Vector2(foot.X, foot.Z));
+            ChallengeScenery.Stone(root, "ChuteRock_" + n++, foot + new Vector3(0f, 0.5f, 0f), new Vector3(2.4f, 1.7f, 2.2f), x * 31f, stone);
+        }
     }
 
     /// <summary>A light over the finish, so the goal glows from far off even under fog.</summary>

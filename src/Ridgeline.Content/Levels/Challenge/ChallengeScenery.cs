@@ -14,6 +14,7 @@ public static class ChallengeScenery
         var style = ChallengeLookStyle.Of(course.Tuning.Look);
         Sky(style);
         Terrain(course.Ground, style);
+        WorldEdge.Build(course.Ground);
         Ponds(course.Ground, style);
         Scatter(course, style);
     }
