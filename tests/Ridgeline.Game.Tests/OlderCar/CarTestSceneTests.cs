@@ -158,7 +158,7 @@ public sealed class CarTestSceneTests
         Assert.True(sound.RC.GameObject.ActiveSelf);
         Assert.Equal(sound.idle, sound.RC.EngineSpeed, 1f);
         game.Hold(Key.W).Seconds(3);
-        Assert.InRange(sound.RC.EngineSpeed, 3000f, sound.maxRPM);
+        Assert.InRange(sound.RC.EngineSpeed, 2500f, sound.maxRPM);
     }
 
     [Fact]

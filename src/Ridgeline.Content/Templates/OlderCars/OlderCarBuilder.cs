@@ -23,9 +23,6 @@ public static class OlderCarBuilder
     /// <summary>The layer of the car's objects, for the start and finish lines' masks.</summary>
     public const int CarLayer = 9;
 
-    /// <summary>Engine speed per unit of the controller's engine figure.</summary>
-    public const float EngineFigureToRpm = 2.2f;
-
     /// <summary>How far the springs' top mounts sit above the hubs at rest, metres.</summary>
     private const float SpringRise = 0.34f;
 
@@ -52,7 +49,7 @@ public static class OlderCarBuilder
 
         AddPaint(root, s, car);
         AddTuning(root, s, wheels);
-        AddEngineSound(root, controller);
+        AddEngineSound(root, controller, s);
         root.AddComponent<CarDamage>().LevelBonus = car.LevelBonus;
         return root;
     }
@@ -116,17 +113,30 @@ public static class OlderCarBuilder
         tuning.maxOffset = 0.15f;
     }
 
-    private static void AddEngineSound(GameObject root, CarController controller)
+    private static void AddEngineSound(GameObject root, CarController controller, VehicleSpec s)
     {
         var soundObject = new GameObject(EngineSoundName, root.Transform);
         var player = soundObject.AddComponent<EngineSoundPlayer>();
-        player.Tuning = new EngineSoundTuning { IdleRpm = 900f, MaxRpm = 6500f };
+        // Heavier cars have bigger, slower-turning engines: the truck a low six, the buggy a screaming four.
+        bool big = s.Mass >= 2500f, light = s.Mass <= 1000f;
+        float maxRpm = big ? 4600f : light ? 8000f : 6500f;
+        player.Tuning = new EngineSoundTuning { IdleRpm = big ? 700f : 900f, MaxRpm = maxRpm, Cylinders = big ? 6 : 4 };
         var sound = root.AddComponent<CarSoundSystem>();
         sound.CControl = controller;
         sound.RC = player;
-        // The engine figure is about 100 per m/s; this puts 20 m/s near 4,600 rpm and tops out by 100 km/h.
-        sound.accelerationSpeed = EngineFigureToRpm;
-        sound.idle = 900f;
-        sound.maxRPM = 6500f;
+        sound.idle = player.Tuning.IdleRpm;
+        sound.maxRPM = maxRpm;
+        sound.accelerationSpeed = EngineFigureToRpm(s, maxRpm);
+    }
+
+    /// <summary>
+    /// Engine speed per unit of the controller's engine figure (about 100 per m/s plus a quarter of the
+    /// wheels' rpm), chosen so the engine nears its top at the car's top speed.
+    /// </summary>
+    public static float EngineFigureToRpm(VehicleSpec s, float maxRpm)
+    {
+        float top = MathF.Max(s.TopSpeed / 3.6f, 1f);
+        float figure = top * 100f + top / MathF.Max(s.WheelRadius, 0.05f) * 60f / (2f * MathF.PI) * 0.25f;
+        return maxRpm * 0.95f / figure;
     }
 }
