@@ -15,6 +15,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private readonly Dictionary<MeshKind, GpuMesh> _primitives = new();
     private readonly ConditionalWeakTable<Mesh, GpuMesh> _custom = new();
     private readonly List<RlMesh> _uploaded = new();
+    private readonly List<(WeakReference<Mesh> Owner, GpuMesh Gpu)> _customMeshes = new();
 
     public GpuMesh? Get(Mesh mesh)
     {
@@ -70,9 +71,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             UnloadMesh(known.Mesh);
             _uploaded.Remove(known.Mesh);
             _custom.Remove(mesh);
+            _customMeshes.RemoveAll(e => ReferenceEquals(e.Gpu, known));
         }
         var made = UploadCustom(mesh);
-        if (made != null) _custom.Add(mesh, made);
+        if (made != null)
+        {
+            _custom.Add(mesh, made);
+            _customMeshes.Add((new WeakReference<Mesh>(mesh), made));
+        }
         return made;
     }
 
@@ -132,11 +138,32 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         };
     }
 
+    /// <summary>Custom meshes uploaded now.</summary>
+    public int CustomCount => _customMeshes.Count;
+
+    /// <summary>Unloads the uploaded copies of custom meshes not in <paramref name="inUse"/>; returns how many went.</summary>
+    public int ReleaseExcept(HashSet<Mesh> inUse)
+    {
+        int released = 0;
+        for (int i = _customMeshes.Count - 1; i >= 0; i--)
+        {
+            var (owner, gpu) = _customMeshes[i];
+            if (owner.TryGetTarget(out var mesh) && inUse.Contains(mesh)) continue;
+            UnloadMesh(gpu.Mesh);
+            _uploaded.Remove(gpu.Mesh);
+            if (mesh != null) _custom.Remove(mesh);
+            _customMeshes.RemoveAt(i);
+            released++;
+        }
+        return released;
+    }
+
     public void Dispose()
     {
         foreach (var m in _uploaded) UnloadMesh(m);
         _uploaded.Clear();
         _primitives.Clear();
         _custom.Clear();
+        _customMeshes.Clear();
     }
 }

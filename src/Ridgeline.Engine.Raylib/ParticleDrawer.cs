@@ -9,13 +9,14 @@ namespace Ridgeline.Engine.Raylib;
 /// </summary>
 internal static class ParticleDrawer
 {
-    public static void Draw(ParticleBurst[] bursts, in ViewFrustum frustum, Vector3 forwardGl, Vector3 upGl, RenderStats stats)
+    public static void Draw(IReadOnlyList<ParticleBurst> bursts, in ViewFrustum frustum, Vector3 forwardGl, Vector3 upGl, RenderStats stats)
     {
         var right = Vector3.Normalize(Vector3.Cross(forwardGl, upGl));
         var up = Vector3.Cross(right, forwardGl);
         long quads = 0;
-        foreach (var burst in bursts)
+        for (int b = 0; b < bursts.Count; b++)
         {
+            var burst = bursts[b];
             if (burst.AliveCount == 0) continue;
             if (quads == 0)
             {
@@ -24,8 +25,10 @@ internal static class ParticleDrawer
                 Rlgl.DisableDepthMask();
             }
             float half = Math.Max(0.001f, burst.Size) * 0.5f;
-            foreach (var p in burst.Particles)
+            var particles = burst.Particles;
+            for (int i = 0; i < particles.Count; i++)
             {
+                var p = particles[i];
                 if (!frustum.Intersects(p.Position, half * 1.5f)) continue;
                 float life = p.LifeFraction;
                 var c = RaylibColors.ToRaylib(burst.Color, 1f - life * life);

@@ -22,6 +22,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly RenderWarnings _warnings = new();
     private readonly ScaledRenderTarget _target = new();
     private string? _screenshotPath;
+    private readonly List<Camera> _cameras = new();
+    private readonly WeakReference<Runtime> _sceneOf = new(null!);
+    private int _sceneLoads = -1;
 
     public RaylibRenderer(string textureFolder)
     {
@@ -56,6 +59,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public void Render(Runtime runtime)
     {
         Stats.BeginFrame();
+        ReleaseWhenTheSceneChanged(runtime);
         var level = QualitySettings.Current;
         int sw = Math.Max(1, GetScreenWidth()), sh = Math.Max(1, GetScreenHeight());
         float scale = Math.Clamp(level.ResolutionScale, 0.25f, 1f);
@@ -67,7 +71,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             {
                 _target.Ensure(tw, th);
                 BeginTextureMode(_target.Target);
-                try { Guard("world", () => DrawWorld(level, tw, th)); }
+                try { DrawWorldGuarded(runtime, level, tw, th); }
                 finally { EndTextureMode(); }
             }
             else _target.Release();
@@ -81,7 +85,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
                     DrawTexturePro(_target.Target.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, RlColor.White);
                     Stats.AddDraw(2);
                 }
-                else Guard("world", () => DrawWorld(level, sw, sh));
+                else DrawWorldGuarded(runtime, level, sw, sh);
                 if (DrawOverlay != null) Guard("overlay", DrawOverlay);
                 Rlgl.DrawRenderBatchActive();
                 if (_screenshotPath != null) TakeScreenshot(_screenshotPath);
@@ -91,26 +95,21 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         finally { Stats.EndFrame(); }
     }
 
-    private void DrawWorld(QualityLevel level, int width, int height)
+    private void DrawWorld(Runtime runtime, QualityLevel level, int width, int height)
     {
         var ortho = Rlgl.GetMatrixProjection();
         var fog = RaylibColors.ToRaylib(RenderSettings.FogColor.WithAlpha(1f));
         ClearBackground(fog);
-        var cameras = Objects.FindObjectsOfType<Camera>()
-            .Select((c, i) => (Camera: c, Order: i))
-            .OrderBy(c => c.Camera.Depth).ThenBy(c => c.Order)
-            .Select(c => c.Camera).ToArray();
-        if (cameras.Length == 0)
+        var live = runtime.Lifecycle.Components;
+        var cameras = SortedCameras(live.Of<Camera>());
+        if (cameras.Count == 0)
         {
             _warnings.Once("no-camera", "The scene has no enabled camera; only the sky is drawn.");
             DrawSky(0, 0, width, height, 0f, 60f);
             return;
         }
-        var scene = new SceneLists(
-            Objects.FindObjectsOfType<MeshRenderer>(),
-            Objects.FindObjectsOfType<Terrain>(),
-            Objects.FindObjectsOfType<ParticleBurst>(),
-            Objects.FindObjectOfType<Light>());
+        var lights = live.Of<Light>();
+        var scene = new SceneLists(live.Of<MeshRenderer>(), live.Of<Terrain>(), live.Of<ParticleBurst>(), lights.Count > 0 ? lights[0] : null);
         try
         {
             foreach (var camera in cameras) DrawCamera(camera, level, width, height, scene, fog);
@@ -128,7 +127,21 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private readonly record struct SceneLists(MeshRenderer[] Renderers, Terrain[] Terrains, ParticleBurst[] Bursts, Light? Sun);
+    private readonly record struct SceneLists(IReadOnlyList<MeshRenderer> Renderers, IReadOnlyList<Terrain> Terrains, IReadOnlyList<ParticleBurst> Bursts, Light? Sun);
+
+    /// <summary>The enabled cameras by depth, lowest first; equal depths keep their order. Reuses one list.</summary>
+    private List<Camera> SortedCameras(IReadOnlyList<Camera> live)
+    {
+        _cameras.Clear();
+        for (int i = 0; i < live.Count; i++)
+        {
+            var camera = live[i];
+            int at = _cameras.Count;
+            while (at > 0 && _cameras[at - 1].Depth > camera.Depth) at--;
+            _cameras.Insert(at, camera);
+        }
+        return _cameras;
+    }
 
     private void DrawCamera(Camera camera, QualityLevel level, int width, int height, in SceneLists scene, RlColor fog)
     {
@@ -181,7 +194,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var shader = (level.PerPixelShading ? _perPixel ?? _perVertex : _perVertex ?? _perPixel);
         var instanced = shader != null && Batching ? _instancing?.FormFor(shader == _perPixel) : null;
         var ground = shader == _perPixel && _terrainPerPixel != null ? _terrainPerPixel : shader;
-        if (shader != null && _instancing != null && instanced == null)
+        if (shader != null && Batching && _instancing != null && instanced == null)
             _warnings.Once("no-instanced-form", "The instancing form of the world shader in use did not compile; props are drawn one by one.");
         _meshDrawer.UseShader(shader);
         if (shader == null) _warnings.Once("no-shader", "No world shader compiled; drawing with the library's plain shader.");
@@ -206,6 +219,24 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>
+    /// On the first frame of a new scene (or of another runtime), frees the GPU copies the old scene made
+    /// that the new one does not use, so memory stays level however many scenes are played.
+    /// </summary>
+    private void ReleaseWhenTheSceneChanged(Runtime runtime)
+    {
+        int loads = runtime.Scenes.LoadCount;
+        if (_sceneOf.TryGetTarget(out var last) && ReferenceEquals(runtime, last) && loads == _sceneLoads) return;
+        _sceneOf.SetTarget(runtime);
+        _sceneLoads = loads;
+        var live = runtime.Lifecycle.Components;
+        var (terrains, meshes) = _meshDrawer.ReleaseUnused(live.Of<Terrain>(), live.Of<MeshRenderer>());
+        if (terrains + meshes > 0) Log.Info($"Renderer: released {terrains} terrain chunk sets and {meshes} meshes the last scene made.");
+    }
+
+    /// <summary>Terrain chunk sets and custom meshes the renderer holds on the GPU now.</summary>
+    public (int Terrains, int Meshes) HeldSceneResources => _meshDrawer.Held;
+
     private void DrawSky(int x, int top, int w, int h, float pitchRadians, float fovDegrees)
     {
         float halfTan = MathF.Tan(fovDegrees * MathUtil.Deg2Rad * 0.5f);
@@ -223,14 +254,21 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         ScreenshotTaken?.Invoke(path, ScreenshotWriter.Write(path));
     }
 
+    /// <summary>The world's drawing, guarded as <see cref="Guard"/> is, without a closure each frame.</summary>
+    private void DrawWorldGuarded(Runtime runtime, QualityLevel level, int width, int height)
+    {
+        try { DrawWorld(runtime, level, width, height); }
+        catch (Exception ex) { DrawFailed("world", ex); }
+    }
+
     private void Guard(string what, Action draw)
     {
         try { draw(); }
-        catch (Exception ex)
-        {
-            _warnings.Once(what + ex.GetType().Name + ex.Message, $"Drawing the {what} failed: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}", error: true);
-        }
+        catch (Exception ex) { DrawFailed(what, ex); }
     }
+
+    private void DrawFailed(string what, Exception ex) =>
+        _warnings.Once(what + ex.GetType().Name + ex.Message, $"Drawing the {what} failed: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}", error: true);
 
     public void Dispose()
     {

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Ridgeline.Engine.Raylib;
 
@@ -16,17 +17,21 @@ internal sealed unsafe class WorldMeshDrawer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures;
     private readonly ConditionalWeakTable<Terrain, TerrainChunkSet> _terrains = new();
-    private readonly List<TerrainChunkSet> _terrainSets = new();
+    private readonly List<(WeakReference<Terrain> Terrain, TerrainChunkSet Set)> _terrainSets = new();
+    private readonly HashSet<Terrain> _liveTerrains = new();
+    private readonly HashSet<Mesh> _liveMeshes = new();
     private readonly List<(MeshRenderer Renderer, GpuMesh Mesh, Matrix4x4 World, float Distance)> _transparent = new();
     private readonly InstanceBatcher<GpuMesh> _batcher = new();
     private readonly InstancedMeshDrawer? _instancing;
     private readonly RenderStats _stats;
     private readonly RenderWarnings _warnings;
     private Material _material;
+    private readonly Action<RlMesh, Vector3, int> _drawChunk;
     private readonly Texture2D _defaultTexture;
 
     public WorldMeshDrawer(string textureFolder, InstancedMeshDrawer? instancing, RenderStats stats, RenderWarnings warnings)
     {
+        _drawChunk = DrawChunk;
         _textures = new TextureCache(textureFolder);
         _instancing = instancing;
         _stats = stats;
@@ -39,38 +44,42 @@ internal sealed unsafe class WorldMeshDrawer : IDisposable
     public void UseShader(WorldShader? shader) =>
         _material.Shader = shader?.Shader ?? new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
 
-    public void DrawTerrains(Terrain[] terrains, in ViewFrustum frustum, Vector3 eye, QualityLevel level, WorldShader? shader)
+    public void DrawTerrains(IReadOnlyList<Terrain> terrains, in ViewFrustum frustum, Vector3 eye, QualityLevel level, WorldShader? shader)
     {
-        if (terrains.Length == 0) return;
+        if (terrains.Count == 0) return;
         shader?.SetDraw(0f, false, false);
         SetAlbedo(RlColor.White, _defaultTexture);
-        foreach (var terrain in terrains)
+        for (int t = 0; t < terrains.Count; t++)
         {
+            var terrain = terrains[t];
             if (!_terrains.TryGetValue(terrain, out var set))
             {
                 set = new TerrainChunkSet();
                 _terrains.Add(terrain, set);
-                _terrainSets.Add(set);
+                _terrainSets.Add((new WeakReference<Terrain>(terrain), set));
             }
-            set.Draw(terrain, frustum, eye, level.TerrainDetailDistance, (mesh, origin, triangles) =>
-            {
-                DrawMesh(mesh, _material, WorldSpace.ForDraw(Matrix4x4.CreateTranslation(origin)));
-                _stats.AddDraw(triangles);
-                _stats.AddTerrainChunk();
-            });
+            set.Draw(terrain, frustum, eye, level.TerrainDetailDistance, _drawChunk);
         }
+    }
+
+    private void DrawChunk(RlMesh mesh, Vector3 origin, int triangles)
+    {
+        DrawMesh(mesh, _material, WorldSpace.ForDraw(Matrix4x4.CreateTranslation(origin)));
+        _stats.AddDraw(triangles);
+        _stats.AddTerrainChunk();
     }
 
     /// <summary>
     /// Culls each renderer by itself, draws opaque textured ones singly, gathers the other opaque ones
     /// into instanced batches (when instancing is there) and then draws see-through ones back to front.
     /// </summary>
-    public void DrawRenderers(MeshRenderer[] renderers, in ViewFrustum frustum, Vector3 eye, WorldShader? shader, WorldShader? instanced)
+    public void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, in ViewFrustum frustum, Vector3 eye, WorldShader? shader, WorldShader? instanced)
     {
         _transparent.Clear();
         _batcher.Clear();
-        foreach (var r in renderers)
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (r.Mesh == null)
             {
                 _warnings.Once("no-mesh:" + r.GameObject.Name, $"The renderer on '{r.GameObject.Name}' has no mesh; it is not drawn.");
@@ -149,9 +158,40 @@ internal sealed unsafe class WorldMeshDrawer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
     }
 
+    /// <summary>
+    /// Frees what the previous scene made and the new one does not draw: the chunk sets of terrains
+    /// that are gone or switched off, and the uploaded copies of custom meshes no live renderer uses.
+    /// Shared primitives and texture files stay. Returns how many sets and meshes went.
+    /// </summary>
+    public (int Terrains, int Meshes) ReleaseUnused(IReadOnlyList<Terrain> liveTerrains, IReadOnlyList<MeshRenderer> liveRenderers)
+    {
+        _liveTerrains.Clear();
+        for (int i = 0; i < liveTerrains.Count; i++) _liveTerrains.Add(liveTerrains[i]);
+        int terrains = 0;
+        for (int i = _terrainSets.Count - 1; i >= 0; i--)
+        {
+            var (owner, set) = _terrainSets[i];
+            if (owner.TryGetTarget(out var terrain) && _liveTerrains.Contains(terrain)) continue;
+            set.Dispose();
+            if (terrain != null) _terrains.Remove(terrain);
+            _terrainSets.RemoveAt(i);
+            terrains++;
+        }
+        _liveMeshes.Clear();
+        for (int i = 0; i < liveRenderers.Count; i++)
+            if (liveRenderers[i].Mesh is { Kind: MeshKind.Custom } mesh) _liveMeshes.Add(mesh);
+        int meshes = _meshes.ReleaseExcept(_liveMeshes);
+        _liveTerrains.Clear();
+        _liveMeshes.Clear();
+        return (terrains, meshes);
+    }
+
+    /// <summary>Uploaded terrain chunk sets and custom meshes held now.</summary>
+    public (int Terrains, int Meshes) Held => (_terrainSets.Count, _meshes.CustomCount);
+
     public void Dispose()
     {
-        foreach (var set in _terrainSets) set.Dispose();
+        foreach (var (_, set) in _terrainSets) set.Dispose();
         _terrainSets.Clear();
         _meshes.Dispose();
         _textures.Dispose();

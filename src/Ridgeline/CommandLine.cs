@@ -33,6 +33,9 @@ public static class CommandLine
                                   screenshot, expect-scene, expect-pref); exits 0 when it ends,
                                   3 with the line's number when an expect fails
           --bench [NAME]          run the benchmark table (or the cases whose name contains NAME)
+          --bench-json FILE       with --bench: also write one JSON object per case to FILE
+          --verbose               show the engine log's information lines on the console
+                                  (without it only warnings and errors; the log file keeps all)
           --help                  show this text
           --set KEY=VALUE         a configuration value (also --offline: no internet)
           --KEY VALUE             a declared configuration key (e.g. --net.timeoutSeconds 5)
@@ -62,6 +65,8 @@ public static class CommandLine
                 case "--set": CheckSetting(arg, Value()); break; // key=value for the configuration, read there
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--autopilot": o.Autopilot = true; break;
+                case "--verbose": o.Verbose = true; break;
+                case "--bench-json": o.BenchJsonPath = Value(); break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--scene": o.SceneName = Value(); break;
                 case "--script": o.ScriptPath = Value(); break;

@@ -49,7 +49,7 @@ public sealed class GameSession : IDisposable
         var session = new GameSession(folder) { _folderLock = folderLock };
         try
         {
-            session.AddSink(new ConsoleLogSink());
+            if (options.ConsoleLog) session.AddSink(new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning });
             session.AddSink(new FileLogSink(Path.Combine(folder, LogFileName), keepPreviousRun: true));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ridgeline.Engine;
 
 namespace Ridgeline;
@@ -8,12 +9,16 @@ public static class HeadlessLoop
     public static int Run(Runtime runtime, int? frames, float frameTime)
     {
         int done = 0;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         while (!runtime.QuitRequested && (frames == null || done < frames))
         {
             runtime.RunFrame(frameTime);
             done++;
         }
-        Log.Info($"Headless run finished after {done} frames ({runtime.Clock.Time:0.###} s of game time).");
+        double seconds = wall.Elapsed.TotalSeconds;
+        Log.Info(string.Format(CultureInfo.InvariantCulture,
+            "Headless run finished after {0} frames ({1:0.###} s of game time) in {2:0.###} s ({3:0.#} x real time).",
+            done, runtime.Clock.Time, seconds, seconds > 0 ? runtime.Clock.Time / seconds : 0));
         return done;
     }
 }

@@ -24,12 +24,21 @@ public sealed class LaunchOptions
     /// <summary>A file of input commands to play against the game (see Scripting/InputScript).</summary>
     public string? ScriptPath { get; set; }
 
+    /// <summary>Shows the engine log's information lines on the console too (the log file always has every line).</summary>
+    public bool Verbose { get; set; }
+
+    /// <summary>Whether the session writes the log to the console (the bench prints it through its own sink).</summary>
+    public bool ConsoleLog { get; set; } = true;
+
     /// <summary>Renderer quality level to start at; null keeps the default.</summary>
     public int? Quality { get; set; }
 
     /// <summary>Runs the benchmark table; <see cref="BenchFilter"/> narrows it to cases whose name contains the text.</summary>
     public bool Bench { get; set; }
     public string? BenchFilter { get; set; }
+
+    /// <summary>Where the bench also writes its results as JSON lines, one object per case.</summary>
+    public string? BenchJsonPath { get; set; }
 
     public List<(string Key, int Value)> PrefInts { get; } = new();
     public List<(string Key, float Value)> PrefFloats { get; } = new();

@@ -23,6 +23,21 @@ public class HeadlessAppTests
         Assert.True(Directory.Exists(data.File("screenshots")));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheConsoleShowsInformationLinesOnlyWhenVerboseWhileTheLogFileKeepsThem(bool verbose)
+    {
+        using var data = new TempDataFolder();
+        string[] args = ["--headless", "--frames", "5", "--data-dir", data.Path, "--scene", "NoSuchScene"];
+        var run = AppProcess.Run(Timeout, verbose ? [.. args, "--verbose"] : args);
+
+        const string startLine = "starting; data folder";
+        Assert.Equal(verbose, run.Errors.Contains(startLine));
+        Assert.Contains(startLine, File.ReadAllText(data.File("ridgeline.log")));
+        Assert.Contains("NoSuchScene", run.Errors);
+    }
+
     [Fact]
     public void AutopilotTakesTheWheelOfACheckpointLevel()
     {

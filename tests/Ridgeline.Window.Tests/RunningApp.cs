@@ -25,6 +25,8 @@ public sealed class RunningApp : IDisposable
             WorkingDirectory = AppContext.BaseDirectory,
         };
         info.ArgumentList.Add(app);
+        // The watched lines are information lines, which reach the console only with --verbose.
+        info.ArgumentList.Add("--verbose");
         foreach (var a in args) info.ArgumentList.Add(a);
         var running = new RunningApp(new Process { StartInfo = info });
         running._process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (running._lines) running._lines.Add(e.Data); };

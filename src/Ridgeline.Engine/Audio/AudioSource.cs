@@ -50,7 +50,7 @@ public sealed class AudioSource : Component
     public bool IgnorePause { get => _ignorePause; set { _ignorePause = value; Refresh(); } }
 
     /// <summary>True while the clip or a one-shot is sounding (also while the global pause holds it).</summary>
-    public bool IsPlaying => !IsPausedBySelf && Audio != null && Audio.VoicesOf(this).Any();
+    public bool IsPlaying => !IsPausedBySelf && Audio != null && Audio.HasVoice(this);
 
     /// <summary>Seconds into the source's own clip; 0 when it is not playing.</summary>
     public float Time => _main is { Finished: false } ? _main.Position : 0f;
@@ -96,7 +96,7 @@ public sealed class AudioSource : Component
     /// <summary>Holds this source where it is; <see cref="UnPause"/> or <see cref="Play"/> continues.</summary>
     public void Pause()
     {
-        if (IsPausedBySelf || Audio == null || !Audio.VoicesOf(this).Any()) return;
+        if (IsPausedBySelf || Audio == null || !Audio.HasVoice(this)) return;
         IsPausedBySelf = true;
         Audio.Refresh(this);
     }

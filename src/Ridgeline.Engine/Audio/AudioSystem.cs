@@ -159,15 +159,23 @@ public sealed class AudioSystem
 
     internal IEnumerable<AudioVoice> VoicesOf(AudioSource owner) => _voices.Where(v => v.Owner == owner);
 
+    /// <summary>Whether the source has a voice (asked every frame by sounds that follow the game; allocates nothing).</summary>
+    internal bool HasVoice(AudioSource owner)
+    {
+        foreach (var v in _voices)
+            if (v.Owner == owner) return true;
+        return false;
+    }
+
     internal void Refresh(AudioSource owner)
     {
         foreach (var v in _voices)
-            if (v.Owner == owner) { Apply(v); Guard(_device, d => d.Refresh(v)); }
+            if (v.Owner == owner) { Apply(v); RefreshOnDevice(v); }
     }
 
     private void RefreshAll()
     {
-        foreach (var v in _voices) { Apply(v); Guard(_device, d => d.Refresh(v)); }
+        foreach (var v in _voices) { Apply(v); RefreshOnDevice(v); }
     }
 
     private void Apply(AudioVoice v)
@@ -186,8 +194,11 @@ public sealed class AudioSystem
         MusicDuck = _duckRequest;
         _duckRequest = 1f;
         float dt = float.IsFinite(realDeltaTime) ? Math.Max(0f, realDeltaTime) : 0f;
-        foreach (var v in _voices.ToArray())
+        // Backwards by index: a finished voice leaves the list as it stops.
+        for (int i = _voices.Count - 1; i >= 0; i--)
         {
+            if (i >= _voices.Count) continue;
+            var v = _voices[i];
             if (v.Paused) continue;
             float length = v.Clip.Length;
             float pos = v.Position + dt * v.Pitch;
@@ -208,15 +219,26 @@ public sealed class AudioSystem
         Guard(device, d => d.Dispose());
     }
 
+    /// <summary>The device's refresh of one voice, guarded as <see cref="Guard"/> is, without a closure per call.</summary>
+    private void RefreshOnDevice(AudioVoice voice)
+    {
+        var device = _device;
+        try { device.Refresh(voice); }
+        catch (Exception ex) { DeviceFailed(device, ex); }
+    }
+
     private void Guard(IAudioDevice device, Action<IAudioDevice> call)
     {
         try { call(device); }
-        catch (Exception ex)
-        {
-            Log.Error($"Sound device '{SafeName(device)}' failed ({ex.GetType().Name}: {ex.Message}); sound is off for the rest of the run.");
-            if (ReferenceEquals(device, _device)) _device = new NullAudioDevice();
-            try { device.Dispose(); } catch (Exception) { /* already broken */ }
-        }
+        catch (Exception ex) { DeviceFailed(device, ex); }
+    }
+
+
+    private void DeviceFailed(IAudioDevice device, Exception ex)
+    {
+        Log.Error($"Sound device '{SafeName(device)}' failed ({ex.GetType().Name}: {ex.Message}); sound is off for the rest of the run.");
+        if (ReferenceEquals(device, _device)) _device = new NullAudioDevice();
+        try { device.Dispose(); } catch (Exception) { /* already broken */ }
     }
 
     private static string SafeName(IAudioDevice device)

@@ -24,7 +24,23 @@ public sealed class GameObject
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public const string Untagged = "Untagged";
+
+    private string _tag = Untagged;
+
+    /// <summary>The object's tag; the registry keeps tagged objects apart, so a lookup by tag walks only them.</summary>
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            var tag = value ?? Untagged;
+            if (string.Equals(tag, _tag, StringComparison.Ordinal)) return;
+            string old = _tag;
+            _tag = tag;
+            Runtime.Objects.TagChanged(this, old, tag);
+        }
+    }
     public Transform Transform { get; }
     public Runtime Runtime { get; }
     internal long Id { get; }
@@ -64,7 +80,7 @@ public sealed class GameObject
     internal bool SurvivesLoads => Scene == Scene.Survivors;
     internal bool PendingBuild { get; set; }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public void SetActive(bool value)
     {
@@ -113,8 +129,18 @@ public sealed class GameObject
         return component != null;
     }
 
-    public T[] GetComponents<T>() where T : class =>
-        _components.Where(c => !c.IsDestroyed).OfType<T>().ToArray();
+    public T[] GetComponents<T>() where T : class
+    {
+        int count = 0;
+        foreach (var c in _components)
+            if (c is T && !c.IsDestroyed) count++;
+        if (count == 0) return Array.Empty<T>();
+        var found = new T[count];
+        int i = 0;
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) found[i++] = t;
+        return found;
+    }
 
     /// <summary>The first component of the type on this object or below it, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -158,12 +184,40 @@ public sealed class GameObject
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     /// <summary>The first active object of that name in any loaded scene, survivors included.</summary>
-    public static GameObject? Find(string name) => Runtime.Current.Objects.FindActive(o => o.Name == name);
+    public static GameObject? Find(string name)
+    {
+        var objects = Runtime.Current.Objects;
+        for (int i = 0; i < objects.RawCount; i++)
+        {
+            var o = objects.RawAt(i);
+            if (ObjectRegistry.IsLive(o) && o.Name == name) return o;
+        }
+        return null;
+    }
 
-    public static GameObject? FindWithTag(string tag) => Runtime.Current.Objects.FindActive(o => o.CompareTag(tag));
+    /// <summary>The first active object with the tag, in creation order; allocates nothing.</summary>
+    public static GameObject? FindWithTag(string tag)
+    {
+        var tagged = Runtime.Current.Objects.Tagged(tag);
+        for (int i = 0; i < tagged.Count; i++)
+            if (ObjectRegistry.IsLive(tagged[i])) return tagged[i];
+        return null;
+    }
 
-    public static GameObject[] FindGameObjectsWithTag(string tag) =>
-        Runtime.Current.Objects.Active().Where(o => o.CompareTag(tag)).ToArray();
+    /// <summary>Every active object with the tag, in creation order.</summary>
+    public static GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var tagged = Runtime.Current.Objects.Tagged(tag);
+        int count = 0;
+        for (int i = 0; i < tagged.Count; i++)
+            if (ObjectRegistry.IsLive(tagged[i])) count++;
+        if (count == 0) return Array.Empty<GameObject>();
+        var found = new GameObject[count];
+        int n = 0;
+        for (int i = 0; i < tagged.Count; i++)
+            if (ObjectRegistry.IsLive(tagged[i])) found[n++] = tagged[i];
+        return found;
+    }
 
     public override string ToString() => Name;
 }

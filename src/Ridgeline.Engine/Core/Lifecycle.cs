@@ -23,7 +23,14 @@ public sealed class Lifecycle
     private readonly List<Component> _deferred = new();
     private int _buildDepth;
 
-    internal Lifecycle(Runtime runtime) => _runtime = runtime;
+    internal Lifecycle(Runtime runtime)
+    {
+        _runtime = runtime;
+        Components = new LiveComponents(this);
+    }
+
+    /// <summary>Live lists of the enabled components of each kind asked for.</summary>
+    public LiveComponents Components { get; }
 
     /// <summary>Components that have woken and are not destroyed, in wake order.</summary>
     public IReadOnlyList<Component> Live
@@ -165,14 +172,16 @@ public sealed class Lifecycle
         }
         if (!c.Enabled || c.EnabledCalled || !c.GameObject.ActiveInHierarchy || c.State == LifecycleState.Destroyed) return;
         c.EnabledCalled = true;
+        Components.Enabled(c);
         Call(c, "OnEnable", c.OnEnable);
         if (c.State == LifecycleState.Awoken) _pendingStart.Add(c);
     }
 
-    private static void Deactivate(Component c)
+    private void Deactivate(Component c)
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
+        Components.Disabled(c);
         Call(c, "OnDisable", c.OnDisable);
     }
 
@@ -299,6 +308,8 @@ public sealed class Lifecycle
             foreach (var o in objs) DestroyNow(o);
         }
         _runtime.Objects.Compact();
+        // Destroyed components leave the live list here too, or every scene ever played stays reachable through it.
+        CompactLive();
     }
 
     /// <summary>Disables and destroys an object tree at once: every OnDisable first, then every OnDestroy.</summary>

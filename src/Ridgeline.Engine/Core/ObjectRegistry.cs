@@ -45,6 +45,7 @@ public sealed class ObjectRegistry
     {
         if (_destroyedCount == 0) return;
         _objects.RemoveAll(static o => o.IsDestroyed);
+        foreach (var list in _byTag.Values) list.RemoveAll(static o => o.IsDestroyed);
         _destroyedCount = 0;
     }
 
@@ -54,6 +55,43 @@ public sealed class ObjectRegistry
         foreach (var o in _objects.ToArray())
             if (!o.IsDestroyed && !o.MarkedForDestroy && o.ActiveInHierarchy) yield return o;
     }
+
+    private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
+    private static readonly List<GameObject> NoneTagged = new();
+
+    /// <summary>The objects carrying a tag, in creation order, destroyed ones included until the next compaction.</summary>
+    internal List<GameObject> Tagged(string tag)
+    {
+        if (tag == null) return NoneTagged;
+        if (string.Equals(tag, GameObject.Untagged, StringComparison.Ordinal))
+        {
+            // Nearly every object is untagged; such lookups walk them all, as they always did.
+            var all = new List<GameObject>();
+            foreach (var o in _objects)
+                if (o.CompareTag(tag)) all.Add(o);
+            return all;
+        }
+        return _byTag.TryGetValue(tag, out var list) ? list : NoneTagged;
+    }
+
+    internal void TagChanged(GameObject obj, string oldTag, string newTag)
+    {
+        if (!string.Equals(oldTag, GameObject.Untagged, StringComparison.Ordinal) && _byTag.TryGetValue(oldTag, out var old)) old.Remove(obj);
+        if (string.Equals(newTag, GameObject.Untagged, StringComparison.Ordinal)) return;
+        if (!_byTag.TryGetValue(newTag, out var list)) _byTag[newTag] = list = new List<GameObject>();
+        // Kept in creation order (ids grow), as a walk over every object would find them.
+        int at = list.Count;
+        while (at > 0 && list[at - 1].Id > obj.Id) at--;
+        list.Insert(at, obj);
+    }
+
+    /// <summary>Objects in the list, destroyed ones included until the next compaction; for walks that create and destroy nothing.</summary>
+    internal int RawCount => _objects.Count;
+
+    internal GameObject RawAt(int index) => _objects[index];
+
+    /// <summary>What every lookup counts as there: not destroyed, not marked for it, and active in the hierarchy.</summary>
+    internal static bool IsLive(GameObject o) => !o.IsDestroyed && !o.MarkedForDestroy && o.ActiveInHierarchy;
 
     public GameObject? FindActive(Func<GameObject, bool> predicate)
     {

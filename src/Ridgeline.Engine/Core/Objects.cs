@@ -54,17 +54,29 @@ public static class Objects
 
     public static T? FindObjectOfType<T>() where T : class
     {
-        foreach (var o in Runtime.Current.Objects.Active())
+        // Walks the registry in place: a lookup creates and destroys nothing, so no snapshot is needed.
+        var objects = Runtime.Current.Objects;
+        for (int i = 0; i < objects.RawCount; i++)
         {
+            var o = objects.RawAt(i);
+            if (!ObjectRegistry.IsLive(o)) continue;
             var c = o.GetComponent<T>();
             if (c != null && (c is not Component comp || comp.Enabled)) return c;
         }
         return null;
     }
 
-    public static T[] FindObjectsOfType<T>() where T : class =>
-        Runtime.Current.Objects.Active()
-            .SelectMany(o => o.GetComponents<T>())
-            .Where(c => c is not Component comp || comp.Enabled)
-            .ToArray();
+    public static T[] FindObjectsOfType<T>() where T : class
+    {
+        var objects = Runtime.Current.Objects;
+        List<T>? found = null;
+        for (int i = 0; i < objects.RawCount; i++)
+        {
+            var o = objects.RawAt(i);
+            if (!ObjectRegistry.IsLive(o)) continue;
+            foreach (var c in o.Components)
+                if (c is T t && !c.IsDestroyed && c.Enabled) (found ??= new List<T>()).Add(t);
+        }
+        return found?.ToArray() ?? Array.Empty<T>();
+    }
 }

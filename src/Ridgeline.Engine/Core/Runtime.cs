@@ -75,7 +75,12 @@ public sealed class Runtime
     /// <summary>Systems stepped once per fixed step after FixedUpdate, in the order added.</summary>
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
 
-    public T? GetFixedStepSystem<T>() where T : class, IFixedStepSystem => _fixedSystems.OfType<T>().FirstOrDefault();
+    public T? GetFixedStepSystem<T>() where T : class, IFixedStepSystem
+    {
+        for (int i = 0; i < _fixedSystems.Count; i++)
+            if (_fixedSystems[i] is T found) return found;
+        return null;
+    }
 
     /// <summary>Work run once a frame right after input is read (the UI's pointer and focus handling).</summary>
     public void AddInputHook(Action hook) => _frameHooks.Add(hook);

@@ -119,19 +119,32 @@ internal sealed class ContactTracker : IBroadPhaseFilter
         _events.Clear();
         _beginPoints.Clear();
         _preVelocity.Clear();
-        foreach (var rb in _physics.Bodies)
-            if (rb.Body != null) _preVelocity[rb.Body] = (rb.Body.Velocity, rb.Body.AngularVelocity);
+        var bodies = _physics.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].Body is { } body) _preVelocity[body] = (body.Velocity, body.AngularVelocity);
     }
+
+    // Reused from step to step, so a step with no new contact allocates nothing.
+    private readonly List<(ulong Id1, ulong Id2, bool Begin, Arbiter? Arbiter)> _stepEvents = new();
+    private readonly HashSet<Arbiter> _seenBegin = new();
+    private readonly HashSet<(ulong, ulong)> _seenEnd = new();
+    private readonly List<(Collider A, Collider B, Arbiter Arb)> _enters = new();
+    private readonly List<(Collider A, Collider B)> _exits = new();
+    private List<(Collider A, Collider B)> _triggerSpare = new();
+    private HashSet<(Collider, Collider)> _triggerSpareSet = new();
+    private readonly List<(Collider A, Collider B)> _triggerWalk = new();
 
     public void AfterStep()
     {
         // Collisions, in the order the simulation reported them; each collider pair counts its shape pairs.
-        var events = _events.ToArray();
+        var events = _stepEvents;
+        events.Clear();
+        events.AddRange(_events);
         _events.Clear();
-        var seenBegin = new HashSet<Arbiter>();
-        var enters = new List<(Collider A, Collider B, Arbiter Arb)>();
-        var exits = new List<(Collider A, Collider B)>();
-        var seenEnd = new HashSet<(ulong, ulong)>();
+        _seenBegin.Clear();
+        _seenEnd.Clear();
+        _enters.Clear();
+        _exits.Clear();
         foreach (var (id1, id2, begin, arb) in events)
         {
             var ca = _physics.OwnerOf(id1);
@@ -140,42 +153,55 @@ internal sealed class ContactTracker : IBroadPhaseFilter
             var key = Ordered(ca, cb);
             if (begin)
             {
-                if (!seenBegin.Add(arb!)) continue; // both bodies raise it
+                if (!_seenBegin.Add(arb!)) continue; // both bodies raise it
                 int n = _touching.GetValueOrDefault(key);
                 _touching[key] = n + 1;
-                if (n == 0) enters.Add((ca, cb, arb!));
+                if (n == 0) _enters.Add((ca, cb, arb!));
             }
             else
             {
-                if (!seenEnd.Add((id1, id2))) continue;
+                if (!_seenEnd.Add((id1, id2))) continue;
                 if (!_touching.TryGetValue(key, out int n)) continue;
-                if (n <= 1) { _touching.Remove(key); exits.Add(key); }
+                if (n <= 1) { _touching.Remove(key); _exits.Add(key); }
                 else _touching[key] = n - 1;
             }
         }
 
-        // Triggers: the difference between this step's overlaps and the last step's.
+        // Triggers: the difference between this step's overlaps and the last step's. This step's
+        // overlaps become the next step's "before"; last step's buffers are reused for the one after.
         var before = _triggerBefore;
         var beforeSet = _triggerBeforeSet;
-        var now = _triggerNow.ToList();
-        var nowSet = new HashSet<(Collider, Collider)>(_triggerNowSet);
+        var now = _triggerSpare;
+        var nowSet = _triggerSpareSet;
+        now.Clear();
+        now.AddRange(_triggerNow);
+        nowSet.Clear();
+        nowSet.UnionWith(_triggerNowSet);
         _triggerBefore = now;
         _triggerBeforeSet = nowSet;
+        _triggerSpare = before;
+        _triggerSpareSet = beforeSet;
 
-        foreach (var (a, b, arb) in enters)
+        if (_enters.Count > 0 || _exits.Count > 0)
         {
-            if (a.IsDestroyed || b.IsDestroyed) continue;
-            SendCollision(a, b, arb, enter: true);
-        }
-        foreach (var (a, b) in exits)
-        {
-            SendCollision(a, b, null, enter: false);
+            // A callback may end in another step's bookkeeping: walk copies.
+            foreach (var (a, b, arb) in _enters.ToArray())
+            {
+                if (a.IsDestroyed || b.IsDestroyed) continue;
+                SendCollision(a, b, arb, enter: true);
+            }
+            foreach (var (a, b) in _exits.ToArray()) SendCollision(a, b, null, enter: false);
         }
         // A callback may switch a collider off, which drops its pairs from these lists: walk copies.
-        foreach (var pair in now.ToArray())
+        _triggerWalk.Clear();
+        _triggerWalk.AddRange(now);
+        foreach (var pair in _triggerWalk)
             if (!beforeSet.Contains(pair)) SendTrigger(pair.A, pair.B, enter: true);
-        foreach (var pair in before.ToArray())
+        _triggerWalk.Clear();
+        _triggerWalk.AddRange(before);
+        foreach (var pair in _triggerWalk)
             if (!nowSet.Contains(pair)) SendTrigger(pair.A, pair.B, enter: false);
+        _triggerWalk.Clear();
     }
 
     private void SendTrigger(Collider a, Collider b, bool enter)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 
 namespace Ridgeline.Engine;
@@ -14,10 +15,16 @@ internal sealed class PhysicsRaycaster
     private readonly ShapeOwnerMap _owners;
     private readonly List<Collider> _ownRayColliders = new();
 
+    private readonly DynamicTree.RayCastFilterPre _filter;
+    private int _layerMask;
+    private bool _hitTriggers;
+    private Rigidbody? _ignore;
+
     public PhysicsRaycaster(World world, ShapeOwnerMap owners)
     {
         _world = world;
         _owners = owners;
+        _filter = proxy => proxy is RigidBodyShape s && Accepts(_owners.OwnerOf(s.ShapeId), _layerMask, _hitTriggers, _ignore);
     }
 
     /// <summary>Adds a collider that casts its own rays; other colliders are found through the simulation's tree.</summary>
@@ -34,14 +41,16 @@ internal sealed class PhysicsRaycaster
         hit = default;
         var dir = Vector3.Normalize(direction);
         float limit = float.IsFinite(maxDistance) ? maxDistance : 1e5f;
-        bool found = _world.DynamicTree.RayCast(origin, dir, limit,
-            proxy => proxy is RigidBodyShape s && Accepts(_owners.OwnerOf(s.ShapeId), layerMask, hitTriggers, ignore),
-            null, out var proxy, out var normal, out var lambda);
+        // One filter for every cast, reading this cast's settings from fields: a wheel casts every step.
+        (_layerMask, _hitTriggers, _ignore) = (layerMask, hitTriggers, ignore);
+        bool found = _world.DynamicTree.RayCast(origin, dir, limit, _filter, null, out var proxy, out var normal, out var lambda);
+        _ignore = null;
         float best = found ? lambda : float.PositiveInfinity;
         Collider? bestCollider = found ? _owners.OwnerOf(((RigidBodyShape)proxy!).ShapeId) : null;
         Vector3 bestNormal = normal;
-        foreach (var c in _ownRayColliders)
+        for (int i = 0; i < _ownRayColliders.Count; i++)
         {
+            var c = _ownRayColliders[i];
             if (!Accepts(c, layerMask, hitTriggers, ignore, ownRays: true)) continue;
             if (c.RayCastOwn(origin, dir, MathF.Min(limit, best), out float d, out var n) && d < best)
             {

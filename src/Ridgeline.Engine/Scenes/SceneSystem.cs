@@ -25,6 +25,12 @@ public sealed class SceneSystem
 
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>How long the last scene switch took (the old scene's teardown and the new one's build), in milliseconds of wall time.</summary>
+    public double LastLoadMilliseconds { get; private set; }
+
+    /// <summary>Scene switches so far; a renderer compares it to release what the previous scene made.</summary>
+    public int LoadCount { get; private set; }
+
     public void Load(string name) => Request(Catalogue.Find(name), name, null);
 
     public void Load(int buildIndex) => Request(Catalogue.Find(buildIndex), "#" + buildIndex, null);
@@ -95,6 +101,7 @@ public sealed class SceneSystem
 
     private void Switch(SceneEntry entry)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         // OnDisable and OnDestroy may make new objects or mark others; those go with the old scene too.
         for (int round = 0; round < 8; round++)
         {
@@ -104,6 +111,7 @@ public sealed class SceneSystem
             _runtime.Lifecycle.FlushDestroys();
         }
         var scene = new Scene(entry.Name, entry.BuildIndex);
+        LoadCount++;
         ActiveScene = scene;
         LoadingScene = scene;
         try
@@ -116,7 +124,8 @@ public sealed class SceneSystem
             }
         }
         finally { LoadingScene = null; }
-        Log.Info($"Scene '{entry.Name}' loaded.");
+        LastLoadMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Log.Info($"Scene '{entry.Name}' loaded. It took {LastLoadMilliseconds:0} ms.");
         if (SceneLoaded == null) return;
         foreach (var listener in SceneLoaded.GetInvocationList())
         {

@@ -90,7 +90,7 @@ public sealed class UiSystem
     }
 
     /// <summary>Enabled canvases in draw order.</summary>
-    public IReadOnlyList<Canvas> Canvases => SortedCanvases();
+    public IReadOnlyList<Canvas> Canvases => SortedCanvases().ToArray();
 
     public Vector2 ToWindowPixels(Vector2 reference) => reference * Scale;
 
@@ -123,11 +123,21 @@ public sealed class UiSystem
 
     internal void UnregisterCanvas(Canvas canvas) => _canvases.Remove(canvas);
 
+    /// <summary>The active canvases by sort order, then by when they were enabled; one list, refilled each call.</summary>
     private List<Canvas> SortedCanvases()
     {
-        _canvases.RemoveAll(c => c.IsDestroyed);
-        return _canvases.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder).ThenBy(c => c.EnableSerial).ToList();
+        _canvases.RemoveAll(static c => c.IsDestroyed);
+        _sorted.Clear();
+        foreach (var c in _canvases)
+            if (c.IsActiveAndEnabled) _sorted.Add(c);
+        _sorted.Sort(CanvasOrder);
+        return _sorted;
     }
+
+    private readonly List<Canvas> _sorted = new();
+
+    private static readonly Comparison<Canvas> CanvasOrder = (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.EnableSerial.CompareTo(b.EnableSerial);
 
     private void Rebuild() => _tree.Build(SortedCanvases(), ReferenceRect);
 

@@ -101,8 +101,9 @@ public sealed class HealthSystem : Component
         if (Prefs.GetInt(StateKeys.ModeValue) != ModeCodes.Destruction) return;
         // An enemy's own live object carries the tag, so its scan could never come back empty.
         if (isEnemy && CompareTag(EnemyTag)) return;
+        // The first live enemy is enough to go on; the tag lookup walks only tagged objects and allocates nothing.
+        if (GameObject.FindWithTag(EnemyTag) != null) return;
         Enemy = GameObject.FindGameObjectsWithTag(EnemyTag);
-        if (Enemy.Length != 0) return;
         Log.Info("Enemy length 0 level complete");
         SceneSetup.Required(gp, "the gameplay controller", this).Lvlcmplt();
         check = true;

@@ -235,7 +235,9 @@ public sealed class CarDriveController : Component
         float lock_ = MathUtil.Lerp(MaxSteerAngle, HighSpeedSteerAngle, speed / 25f);
         _steer = MathUtil.MoveTowards(_steer, input.Steer * lock_, SteerSpeed * dt);
 
-        int driven = Axles.Where(a => a.Driven).Sum(a => a.Wheels.Count());
+        int driven = 0;
+        foreach (var axle in Axles)
+            if (axle.Driven) driven += (axle.Left != null ? 1 : 0) + (axle.Right != null ? 1 : 0);
         float limit = (input.Reverse ? ReverseSpeed : TopSpeed) / 3.6f;
         float fade = limit > 0 ? Math.Clamp(1f - speed / limit, 0f, 1f) : 0f;
         float torque = driven > 0 ? input.Throttle * EngineTorque * MathF.Sqrt(fade) / driven : 0f;
@@ -243,8 +245,11 @@ public sealed class CarDriveController : Component
 
         foreach (var axle in Axles)
         {
-            foreach (var w in axle.Wheels)
+            // Left then right, without the allocating wheel sequence: this runs every fixed step.
+            for (int side = 0; side < 2; side++)
             {
+                var w = side == 0 ? axle.Left : axle.Right;
+                if (w == null) continue;
                 w.MotorTorque = axle.Driven ? torque : 0f;
                 float brake = input.Brake * BrakeTorque;
                 if (axle.Handbrake && input.Handbrake) brake = MathF.Max(brake, HandbrakeTorque);

@@ -1,39 +1,69 @@
 using System.Diagnostics;
 using System.Numerics;
 using Ridgeline.Content;
+using Ridgeline.Content.Scenes.Older;
+using Ridgeline.Game.Flow;
 using Ridgeline.Engine;
+using Ridgeline.Game.State;
 
 namespace Ridgeline.Bench;
 
 /// <summary>The benchmark table. Each case builds its own runtime and scene; windowed cases share one window.</summary>
 public static class BenchCases
 {
-    public static IReadOnlyList<BenchCase> All { get; } = new[]
+    /// <summary>The gameplay scene families of both flows, each at its heaviest level.</summary>
+    public static IReadOnlyList<GameplayFamilyBench> Families { get; } = new[]
     {
-        new BenchCase("engine.objects-1000.headless", "< 0.5 ms per frame (median)", false, HeadlessObjects),
-        new BenchCase("physics.driving-test-10-vehicles.headless", "< 1 ms per 0.02 s step (median)", false, HeadlessDrivingPhysics),
-        new BenchCase("render.cubes-1000.window", "< 16 ms per frame (median) at 1280x720", true, WindowedCubes),
-        new BenchCase("render.cubes-1000-unbatched.window", "< 16 ms per frame (median) at 1280x720", true, WindowedCubesOneByOne),
-        new BenchCase("render.engine-demo.window", "< 16 ms per frame (median) at 1280x720", true, WindowedEngineDemo),
-        new BenchCase("render.main-menu.window", "< 16 ms per frame (median) at 1280x720", true, c => WindowedGameScene(c, "MainMenu")),
-        new BenchCase("gameplay.checkpoint-level-10.window", "< 16.7 ms per frame (median), p99 < 25 ms at 1280x720", true, GameplayBench.Window),
-        new BenchCase("gameplay.checkpoint-level-10.headless", ">= 20 x real time (median frame < 0.83 ms)", false, GameplayBench.Headless),
-        new BenchCase("gameplay.destruction-8-enemies.window", "< 16.7 ms per frame (median) at 1280x720", true, DestructionBench.Window),
-        new BenchCase("gameplay.destruction-8-enemies.headless", ">= 20 x real time (median frame < 0.83 ms)", false, DestructionBench.Headless),
-        new BenchCase("database.add-coin.headless", "< 2 ms per coin write (median)", false, OlderFlowBench.AddCoin),
-        new BenchCase("database.purchase-car.headless", "< 2 ms per car bought for coins (median)", false, OlderFlowBench.PurchaseCar),
-        new BenchCase("loader.switch-to-mission-level.headless", "< 200 ms of work from the request to the level's first frame (median)", false, OlderFlowBench.SwitchToMissionLevel),
-        new BenchCase("physics.older-car-step.headless", "< 0.2 ms per 0.02 s step (median)", false, OlderCarBench.HeadlessStep),
-        new BenchCase("render.car-test.window", "< 16.7 ms per frame (median) at 1280x720", true, OlderCarBench.Window),
-        new BenchCase("online.reports-10000-32-clients.loopback", "p99 < 10 ms, every accepted report stored", false, OnlineBench.Reports),
-        new BenchCase("online.first-frame.local-vs-offline.headless", "local first frame within 1 ms (or 10 %) of offline", false, OnlineBench.FirstFrame),
-        new BenchCase("reliability.crash-loop-200-kills.headless", "0 lost committed values, 0 corrupt files", false, CrashLoopBench.Run),
-        new BenchCase("gameplay.challenge-level-100.window", "<= 8.3 ms per frame (median), p99 <= 16.7 ms at 1280x720", true, OlderLevelsBench.LevelWindow),
-        new BenchCase("gameplay.challenge-level-100.headless", ">= 50 x real time (median frame < 0.33 ms)", false, OlderLevelsBench.LevelHeadless),
-        new BenchCase("gameplay.racecourse-heaviest.window", "<= 8.3 ms per frame (median), p99 <= 16.7 ms at 1280x720", true, OlderLevelsBench.RaceWindow),
-        new BenchCase("gameplay.racecourse-heaviest.headless", ">= 50 x real time (median frame < 0.33 ms)", false, OlderLevelsBench.RaceHeadless),
-        new BenchCase("loader.switch-to-challenge-level-100.headless", "< 200 ms of work from the request to the level's first frame (median)", false, OlderLevelsBench.SwitchToHeaviestLevel),
+        new GameplayFamilyBench("checkpoint-level-10", m => GameplaySampling.InLevel(ModeCodes.Checkpoint, StateKeys.SelectedLevel, 9, m), GameplayFamilyBench.DriveToTheArrow),
+        new GameplayFamilyBench("destruction-level-10", m => GameplaySampling.InLevel(ModeCodes.Destruction, StateKeys.DSelectedLevel, 9, m), GameplayFamilyBench.SkipIntro),
+        new GameplayFamilyBench("parking-level-10", m => GameplaySampling.InLevel(ModeCodes.Parking, StateKeys.PkSelectedLevel, 9, m), GameplayFamilyBench.DriveToTheArrow),
+        new GameplayFamilyBench("haul-level-10", m => GameplaySampling.InLevel(ModeCodes.Transportation, StateKeys.TpSelectedLevel, 9, m), GameplayFamilyBench.DriveToTheArrow),
+        new GameplayFamilyBench("free-drive", m => GameplaySampling.InScene(SceneNames.FreeDrive1, m), null),
+        new GameplayFamilyBench("older-car-test", m => GameplaySampling.InScene(CarTestScene.Name, m), null),
     };
+
+    /// <summary>The heaviest gameplay scene, also measured at 1920 x 1080.</summary>
+    public static GameplayFamilyBench Heaviest => Families[1];
+
+    public static IReadOnlyList<BenchCase> All { get; } = new BenchCase[]
+    {
+        new("engine.objects-1000.headless", "< 0.5 ms per frame (median)", false, HeadlessObjects),
+        new("physics.driving-test-10-vehicles.headless", "< 1 ms per 0.02 s step (median)", false, HeadlessDrivingPhysics),
+        new("render.cubes-1000.window", "< 16 ms per frame (median) at 1280x720", true, WindowedCubes),
+        new("render.cubes-1000-unbatched.window", "< 16 ms per frame (median) at 1280x720", true, WindowedCubesOneByOne),
+        new("render.engine-demo.window", "< 16 ms per frame (median) at 1280x720", true, WindowedEngineDemo),
+        new("render.main-menu.window", "< 16 ms per frame (median) at 1280x720", true, c => WindowedGameScene(c, "MainMenu")),
+        new("database.add-coin.headless", "< 2 ms per coin write (median)", false, OlderFlowBench.AddCoin),
+        new("database.purchase-car.headless", "< 2 ms per car bought for coins (median)", false, OlderFlowBench.PurchaseCar),
+        new("loader.switch-to-mission-level.headless", "< 200 ms of work from the request to the level's first frame (median)", false, OlderFlowBench.SwitchToMissionLevel),
+        new("physics.older-car-step.headless", "< 0.2 ms per 0.02 s step (median)", false, OlderCarBench.HeadlessStep),
+        new("render.car-test.window", "< 16.7 ms per frame (median) at 1280x720", true, OlderCarBench.Window),
+        new("online.reports-10000-32-clients.loopback", "p99 < 10 ms, every accepted report stored", false, OnlineBench.Reports),
+        new("online.first-frame.local-vs-offline.headless", "local first frame within 1 ms (or 10 %) of offline", false, OnlineBench.FirstFrame),
+        new("reliability.crash-loop-200-kills.headless", "0 lost committed values, 0 corrupt files", false, CrashLoopBench.Run),
+        new("gameplay.challenge-level-100.window", "<= 8.3 ms per frame (median), p99 <= 16.7 ms at 1280x720", true, OlderLevelsBench.LevelWindow),
+        new("gameplay.challenge-level-100.headless", ">= 50 x real time (median frame < 0.33 ms)", false, OlderLevelsBench.LevelHeadless),
+        new("gameplay.racecourse-heaviest.window", "<= 8.3 ms per frame (median), p99 <= 16.7 ms at 1280x720", true, OlderLevelsBench.RaceWindow),
+        new("gameplay.racecourse-heaviest.headless", ">= 50 x real time (median frame < 0.33 ms)", false, OlderLevelsBench.RaceHeadless),
+        new("loader.switch-to-challenge-level-100.headless", "< 200 ms of work from the request to the level's first frame (median)", false, OlderLevelsBench.SwitchToHeaviestLevel),
+    }
+    .Concat(Families.SelectMany(f => new BenchCase[]
+    {
+        new($"gameplay.{f.Name}.window", WindowGoal, true, f.Window),
+        new($"gameplay.{f.Name}.headless", HeadlessGoal, false, f.Headless),
+    }))
+    .Concat(new BenchCase[]
+    {
+        new($"gameplay.{Heaviest.Name}.window-1920x1080", "< 16.7 ms per frame (median), p99 < 25 ms, < 16 KiB a frame at 1920x1080", true,
+            c => c.AtSize(1920, 1080, Heaviest.Window)),
+        new("load.gameplay-scenes.headless", "each gameplay scene loads in < 200 ms, its terrain collider in < 10 ms", false, SceneLoadBench.Run),
+        new("memory.100-scene-loads.window", "resident memory after 100 loads within 10% of after 5", true, SceneLoadBench.HundredLoads),
+        new("startup.first-gameplay-scene.process", "first gameplay scene built in < 200 ms, >= 50 x real time within 5 s", false, StartupBench.Run),
+    })
+    .ToArray();
+
+    private const string WindowGoal = "< 16.7 ms per frame (median), p99 < 25 ms, < 16 KiB a frame, no gen-1/2 GC at 1280x720";
+    private const string HeadlessGoal = ">= 20 x real time in both minutes, < 16 KiB a frame, no gen-1/2 GC";
 
     private const int WarmupFrames = 60;
 
@@ -141,20 +171,10 @@ public static class BenchCases
 
     private static BenchResult MeasureWindow(BenchContext context, Runtime runtime)
     {
-        var window = context.Window;
-        var samples = new List<double>();
-        long triangles = 0;
-        int draws = 0;
-        window.Run(runtime, WarmupFrames + 300, afterFrame: (frame, ms) =>
-        {
-            if (frame <= WarmupFrames) return;
-            samples.Add(ms * 1000.0);
-            triangles = Math.Max(triangles, window.Renderer.Stats.LastTriangles);
-            draws = Math.Max(draws, window.Renderer.Stats.LastDrawCalls);
-        });
-        runtime.Renderer = null;
-        string batching = !window.Renderer.CanBatch ? "batching unavailable" : window.Renderer.Batching ? "batched" : "one by one";
-        return BenchResult.FromSamples(samples, 16.0, triangles, draws,
-            $"quality {QualitySettings.Current.Name}, MSAA {(window.Msaa >= 4 ? "4x" : "off")}, {batching}", QualitySettings.CurrentBudget);
+        var (stats, triangles, draws) = GameplaySampling.WindowFrames(context, runtime, 300);
+        var renderer = context.Window.Renderer;
+        string batching = !renderer.CanBatch ? "batching unavailable" : renderer.Batching ? "batched" : "one by one";
+        return BenchResult.FromFrames(stats, 16.0, triangles, draws,
+            $"quality {QualitySettings.Current.Name}, MSAA {(context.Window.Msaa >= 4 ? "4x" : "off")}, {batching}", QualitySettings.CurrentBudget);
     }
 }

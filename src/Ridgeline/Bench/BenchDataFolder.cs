@@ -10,7 +10,7 @@ internal static class BenchDataFolder
         string folder = Path.Combine(Path.GetTempPath(), $"ridgeline-bench-{Guid.NewGuid():N}");
         try
         {
-            using var session = GameSession.Create(new LaunchOptions { DataDir = folder });
+            using var session = GameSession.Create(new LaunchOptions { DataDir = folder, ConsoleLog = false });
             var result = measure(session);
             session.Runtime.Shutdown();
             return result;
