@@ -20,6 +20,8 @@ public static class BenchCases
         new GameplayFamilyBench("haul-level-10", m => GameplaySampling.InLevel(ModeCodes.Transportation, StateKeys.TpSelectedLevel, 9, m), GameplayFamilyBench.DriveToTheArrow),
         new GameplayFamilyBench("free-drive", m => GameplaySampling.InScene(SceneNames.FreeDrive1, m), null),
         new GameplayFamilyBench("older-car-test", m => GameplaySampling.InScene(CarTestScene.Name, m), null),
+        new GameplayFamilyBench("older-challenge-level-100", m => GameplaySampling.InScene(SceneNames.MissionLevel(OlderLevelsBench.HeaviestLevel), m), GameplayFamilyBench.DriveTheCourse),
+        new GameplayFamilyBench("older-racecourse-heaviest", m => GameplaySampling.InScene(OlderLevelsBench.HeaviestRace.Name, m), GameplayFamilyBench.DriveTheCourse),
     };
 
     /// <summary>The heaviest gameplay scene, also measured at 1920 x 1080.</summary>

@@ -55,6 +55,12 @@ public sealed record GameplayFamilyBench(string Name, Func<Func<GameSession, Ben
     /// <summary>The level's rules, found once when a drive starts.</summary>
     private static GamePlay? _gamePlay;
 
+    /// <summary>After the first frame the game's own driver takes the car along the level's course, as with --autopilot.</summary>
+    public static void DriveTheCourse(int frame)
+    {
+        if (frame == 2) Objects.FindObjectOfType<CourseRoute>()?.Engage();
+    }
+
     /// <summary>After the first frame: end the intro, and leave the vehicle where it stands.</summary>
     public static void SkipIntro(int frame)
     {

@@ -22,6 +22,8 @@ public static class SceneLoadBench
         ("parking-10", ModeCodes.Parking, StateKeys.PkSelectedLevel, "GamePlyN"),
         ("haul-10", ModeCodes.Transportation, StateKeys.TpSelectedLevel, "GamePlyN"),
         ("free-drive", ModeCodes.FreeDrive, StateKeys.SelectedLevel, SceneNames.FreeDrive1),
+        ("older-challenge-100", ModeCodes.None, StateKeys.SelectedLevel, SceneNames.MissionLevel(OlderLevelsBench.HeaviestLevel)),
+        ("older-racecourse-heaviest", ModeCodes.None, StateKeys.SelectedLevel, OlderLevelsBench.HeaviestRace.Name),
     };
 
     private static void Open(Runtime runtime, int index)
