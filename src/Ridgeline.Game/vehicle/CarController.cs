@@ -55,6 +55,9 @@ public sealed class CarController : Component
     /// <summary>Air drag, newtons per (m/s)².</summary>
     public float airDrag = 0.45f;
 
+    /// <summary>Roll-rate damping, N·m·s per kg, while at least two wheels are down: settles sway as the main flow's cars do.</summary>
+    public float rollDamping = 1.6f;
+
     /// <summary>Below this speed, m/s, with no pedal pressed, the brakes hold the car so it does not roll away.</summary>
     public float holdBelowSpeed = 1.2f;
 
@@ -181,6 +184,7 @@ public sealed class CarController : Component
         else DriveWheels(brake);
         UpdateEngineFigure();
         AntiRoll();
+        DampRoll();
         if (!garageMode) ApplyDrag();
     }
 
@@ -261,6 +265,23 @@ public sealed class CarController : Component
             if (left.IsGrounded) rb.AddForceAtPosition(left.Transform.Up * -force, left.Transform.Position);
             if (right.IsGrounded) rb.AddForceAtPosition(right.Transform.Up * force, right.Transform.Position);
         }
+    }
+
+    /// <summary>Wheels touching the ground in the last step.</summary>
+    public int GroundedWheels()
+    {
+        int grounded = 0;
+        foreach (var w in wheels)
+            if (w.wc is { IsGrounded: true }) grounded++;
+        return grounded;
+    }
+
+    private void DampRoll()
+    {
+        if (rb == null || rollDamping <= 0f || GroundedWheels() < 2) return;
+        var forward = Transform.Forward;
+        float roll = Vector3.Dot(rb.AngularVelocity, forward);
+        rb.AddTorque(forward * (-roll * rollDamping * rb.Mass));
     }
 
     private void ApplyDrag()

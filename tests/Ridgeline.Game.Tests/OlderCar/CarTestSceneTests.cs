@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Content.Scenes.Older;
 using Ridgeline.Content.Templates.OlderCars;
 using Ridgeline.Engine;
+using Ridgeline.Game.Flow;
 using Ridgeline.Game.Garage;
 using Ridgeline.Game.Gameplay;
 using Ridgeline.Game.Hud;
@@ -178,5 +179,32 @@ public sealed class CarTestSceneTests
         Assert.All(car.WheelControllers, w => Assert.True(w.IsGrounded));
         Assert.True(car.rb!.Velocity.Length() < 0.2f, "the last car has settled where the first one stood");
         Assert.NotNull(game.Find("Bonnet"));
+    }
+
+    public static TheoryData<string> Cars()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in OlderCarCatalog.Names) data.Add(name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cars))]
+    public void AtTopSpeedAtFullLockOverTheBumpsEveryCarStaysOnItsWheels(string name)
+    {
+        using var game = Open(g => SceneLoader.active_car = name);
+        var car = Car(game);
+        car.Transform.Position = CarTestScene.BumpsCorner + new Vector3(10f, 0.4f, -22f);
+        game.Frames(5);
+        car.rb!.Velocity = Vector3.UnitZ * (car.topSpeed / 3.6f * 0.95f);
+        game.Hold(Key.W).Hold(Key.D);
+        float maxTilt = 0f;
+        for (int i = 0; i < 250; i++)
+        {
+            Steps(game, 1);
+            maxTilt = MathF.Max(maxTilt, MathUtil.Angle(car.Transform.Up, Vector3.UnitY));
+        }
+        Assert.True(maxTilt < 40f, $"{name} leaned {maxTilt:0} degrees");
+        Assert.True(car.Transform.Up.Y > 0.9f, $"{name} did not end on its wheels");
     }
 }

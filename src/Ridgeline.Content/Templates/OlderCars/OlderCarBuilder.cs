@@ -47,6 +47,7 @@ public static class OlderCarBuilder
         var bonnet = new GameObject(BonnetCam.MountName, root.Transform);
         bonnet.Transform.LocalPosition = new Vector3(0, s.GroundClearance + s.BodyHeight + 0.55f, s.Length / 2f - 1.0f);
 
+        GroundShadow.AddTo(root, s.Width + 0.3f, s.Length + 0.2f);
         AddPaint(root, s, car);
         AddTuning(root, s, wheels);
         AddEngineSound(root, controller, s);
@@ -83,6 +84,7 @@ public static class OlderCarBuilder
         car.maxSteeringAngle = s.MaxSteerAngle;
         car.minSteeringAngle = MathF.Min(20f, s.MaxSteerAngle);
         car.topSpeed = s.TopSpeed;
+        car.rollDamping = s.RollDamping;
         car.vehicleIsActive = true;
         return car;
     }
