@@ -63,7 +63,8 @@ public static class AdManagerObjects
 
         var card = new GameObject("LoadingCard", overlay.Transform);
         var cardPanel = card.AddComponent<Panel>();
-        cardPanel.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 120));
+        // Above the middle of the screen, where a screen's own "Loading..." panel shows its text and spinner.
+        cardPanel.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(360, 120));
         cardPanel.Color = new Color(0.1f, 0.13f, 0.18f, 0.96f);
         cardPanel.OutlineColor = Color.Rgb(255, 176, 46);
 

@@ -39,12 +39,14 @@ public static class ChallengeHud
         DamageText(hud);
 
         var panels = UiKit.Canvas("LevelPanels", sortOrder: 10);
-        manager.panelPause = PausePanel(panels, manager);
+        var settings = SettingsScreenKit.Add(panels);
+        manager.panelPause = PausePanel(panels, manager, settings);
         manager.panelSuccess = SuccessPanel(panels, manager);
         manager.FullyCompleted = CompletedPanel(panels, manager);
 
         var back = manager.GameObject.AddComponent<BackKey>();
         back.ClosePanel(manager.panelPause, manager.Click_Contunie);
+        back.ClosePanel(settings.GameObject, settings.Close);
         back.IgnoreWhile(manager.panelSuccess);
         back.IgnoreWhile(manager.FullyCompleted);
         back.OnBack = manager.Click_Pause;
@@ -68,14 +70,15 @@ public static class ChallengeHud
         return damage;
     }
 
-    private static GameObject PausePanel(Canvas panels, GUILevelManager manager)
+    private static GameObject PausePanel(Canvas panels, GUILevelManager manager, Ridgeline.Game.Desktop.SettingsScreen settings)
     {
         var pause = UiKit.Modal(panels, PausePanelName, new Vector2(720f, 320f));
+        UiKit.Button(pause, "PauseSettings", "Settings", UiAnchor.Top, new Vector2(0f, 112f), new Vector2(240f, 56f), settings.Open, ButtonKind.Secondary, UiIcon.Gear);
         UiKit.Text(pause, "PauseTitle", "Paused", UiAnchor.Top, new Vector2(0f, 32f), new Vector2(600f, 64f), UiStyle.TitleSize, bold: true);
         var row = Row(pause, "PauseButtons", 3);
         UiKit.Button(row, "PauseMenu", "Menu", UiAnchor.Left, Vector2.Zero, RowButton, manager.Click_Main, ButtonKind.Quiet, UiIcon.Home);
         UiKit.Button(row, "PauseRestart", "Restart", UiAnchor.Center, Vector2.Zero, RowButton, manager.Click_Restart, ButtonKind.Secondary, UiIcon.Restart);
-        UiKit.Button(row, "Continue", "Continue", UiAnchor.Right, Vector2.Zero, RowButton, manager.Click_Contunie, ButtonKind.Primary, UiIcon.Play);
+        UiKit.Button(row, "Continue", "Continue", UiAnchor.Right, Vector2.Zero, RowButton, manager.Click_Contunie, ButtonKind.Primary, UiIcon.Play).IsMainAction = true;
         return pause.Transform.Parent!.GameObject;
     }
 

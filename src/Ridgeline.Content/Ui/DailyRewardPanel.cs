@@ -24,7 +24,15 @@ public static class DailyRewardPanel
     public static RewardTimer Build(Canvas canvas)
     {
         var timer = new GameObject("RewardTimer", canvas.Transform).AddComponent<RewardTimer>();
-        var panel = UiKit.Panel(canvas, PanelName, UiAnchor.Right, new Vector2(-UiStyle.Margin, 56), new Vector2(816, 380), UiStyle.PanelFill);
+        // The button that reopens the card lies under the card's layer, so a narrow window's shade covers it too.
+        UiKit.Button(canvas, OpenButtonName, "Daily", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, 152), new Vector2(170, 52),
+            () => timer.ThisPanel!.SetActive(true), ButtonKind.Reward, UiIcon.Clock, 24f);
+        // The layer darkens the menu only where the card has to cover it (a narrow window).
+        var layer = new GameObject(PanelName + "Layer", canvas.Transform);
+        var shade = layer.AddComponent<Panel>();
+        shade.Stretch();
+        shade.CornerRadius = 0f;
+        var panel = UiKit.Panel(shade, PanelName, UiAnchor.Right, new Vector2(-UiStyle.Margin, 56), new Vector2(816, 380), UiStyle.PanelFill);
         panel.OutlineColor = UiStyle.PanelOutline;
         // Keyboard and pad focus stays on the card's buttons while it is open.
         panel.TrapsFocus = true;
@@ -32,9 +40,11 @@ public static class DailyRewardPanel
         var place = panel.GameObject.AddComponent<PlaceByWidth>();
         place.WideFrom = UiStyle.Margin + 340f + UiStyle.Gap + 816f + UiStyle.Margin;
         (place.WideAnchor, place.WideOffset) = (UiAnchor.Right, new Vector2(-UiStyle.Margin, 56));
-        (place.NarrowAnchor, place.NarrowOffset) = (UiAnchor.Center, new Vector2(0, 56));
-        panel.GameObject.SetActive(false);
-        timer.ThisPanel = panel.GameObject;
+        (place.NarrowAnchor, place.NarrowOffset) = (UiAnchor.Center, new Vector2(0, 24));
+        place.NarrowShade = shade;
+        place.ShadeColor = UiStyle.Dim;
+        layer.SetActive(false);
+        timer.ThisPanel = layer;
         UiKit.Text(panel, "DailyRewardTitle", "Daily reward", UiAnchor.Top, new Vector2(0, 16), new Vector2(700, 48), UiStyle.HeadingSize, bold: true);
         UiKit.Text(panel, "DailyRewardText", "Come back every day: the cash grows all week.", UiAnchor.Top, new Vector2(0, 62), new Vector2(760, 30),
             UiStyle.BodySize, color: UiStyle.TextMuted);
@@ -72,8 +82,6 @@ public static class DailyRewardPanel
             UiStyle.HeadingSize - 6f, bold: true, color: UiStyle.Primary);
         UiKit.Button(panel, "DailyRewardClose", "Close", UiAnchor.Bottom, new Vector2(200, -18), new Vector2(200, 52), timer.back, ButtonKind.Quiet, UiIcon.Back);
 
-        UiKit.Button(canvas, OpenButtonName, "Daily", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, 152), new Vector2(170, 52),
-            () => timer.ThisPanel!.SetActive(true), ButtonKind.Reward, UiIcon.Clock, 24f);
         return timer;
     }
 }

@@ -17,8 +17,10 @@ public static class DrivingHudKit
 {
     public const string RootName = "DesktopHud";
 
+    /// <param name="atTop">Everything in the top middle, for a HUD whose pedals and wheel fill the bottom of the screen.</param>
     public static DrivingHud Add(Func<Rigidbody?> body, Action? restart, Action? reset = null, Action? pause = null, CarCamera? camera = null,
-        Func<string?>? progress = null, Func<bool>? firstLevel = null, IReadOnlyList<UiElement?>? touchControls = null, Component? parent = null)
+        Func<string?>? progress = null, Func<bool>? firstLevel = null, IReadOnlyList<UiElement?>? touchControls = null, Component? parent = null,
+        bool atTop = false)
     {
         UiElement root;
         if (parent == null)
@@ -38,16 +40,21 @@ public static class DrivingHudKit
         hud.ShowHintsWhen = firstLevel;
         hud.TouchControls = touchControls?.ToArray() ?? Array.Empty<UiElement?>();
 
-        var dial = UiKit.Panel(root, "Speedometer", UiAnchor.Bottom, new Vector2(0f, -UiStyle.Margin), new Vector2(200f, 84f), Color.Rgb(12, 16, 22, 210));
+        var dial = atTop
+            ? UiKit.Panel(root, "Speedometer", UiAnchor.Top, new Vector2(0f, UiStyle.Margin), new Vector2(200f, 84f), Color.Rgb(12, 16, 22, 210))
+            : UiKit.Panel(root, "Speedometer", UiAnchor.Bottom, new Vector2(0f, -UiStyle.Margin), new Vector2(200f, 84f), Color.Rgb(12, 16, 22, 210));
         dial.RaycastTarget = false;
         hud.SpeedText = UiKit.Text(dial, "SpeedText", "0", UiAnchor.Left, new Vector2(10f, 0f), new Vector2(106f, 70f), 54f, HorizontalAlignment.Right, bold: true);
         hud.UnitText = UiKit.Text(dial, "SpeedUnit", "km/h", UiAnchor.Left, new Vector2(124f, 10f), new Vector2(66f, 36f), UiStyle.SmallSize, HorizontalAlignment.Left, color: UiStyle.TextMuted);
 
-        var bar = UiKit.ProgressBar(root, "RestartHold", UiAnchor.Bottom, new Vector2(0f, -UiStyle.Margin - 92f), new Vector2(200f, 10f));
+        var bar = atTop
+            ? UiKit.ProgressBar(root, "RestartHold", UiAnchor.Top, new Vector2(0f, UiStyle.Margin + 92f), new Vector2(200f, 10f))
+            : UiKit.ProgressBar(root, "RestartHold", UiAnchor.Bottom, new Vector2(0f, -UiStyle.Margin - 92f), new Vector2(200f, 10f));
         bar.GameObject.SetActive(false);
         hud.RestartBar = bar;
 
-        var pill = UiKit.Panel(root, "ProgressPill", UiAnchor.Top, new Vector2(0f, UiStyle.TopRowY + 84f), new Vector2(260f, 48f), Color.Rgb(12, 16, 22, 200));
+        float pillY = atTop ? UiStyle.Margin + 110f : UiStyle.TopRowY + 84f;
+        var pill = UiKit.Panel(root, "ProgressPill", UiAnchor.Top, new Vector2(0f, pillY), new Vector2(260f, 48f), Color.Rgb(12, 16, 22, 200));
         pill.RaycastTarget = false;
         pill.CornerRadius = 24f;
         hud.ProgressText = UiKit.Text(pill, "ProgressText", "", UiAnchor.Center, Vector2.Zero, new Vector2(236f, 40f), UiStyle.BodySize, bold: true);
@@ -55,7 +62,9 @@ public static class DrivingHudKit
         pill.GameObject.SetActive(false);
 
         // Narrow enough for 4:3 (960 reference units wide) between the bottom corners' controls.
-        var hints = UiKit.Panel(root, "KeyHints", UiAnchor.Bottom, new Vector2(0f, -UiStyle.Margin - 112f), new Vector2(600f, 64f), Color.Rgb(12, 16, 22, 190));
+        var hints = atTop
+            ? UiKit.Panel(root, "KeyHints", UiAnchor.Top, new Vector2(0f, pillY + 60f), new Vector2(600f, 64f), Color.Rgb(12, 16, 22, 190))
+            : UiKit.Panel(root, "KeyHints", UiAnchor.Bottom, new Vector2(0f, -UiStyle.Margin - 112f), new Vector2(600f, 64f), Color.Rgb(12, 16, 22, 190));
         hints.RaycastTarget = false;
         var hintText = UiKit.Text(hints, "KeyHintText", "", UiAnchor.Center, Vector2.Zero, new Vector2(576f, 56f), 18f);
         hintText.Wrap = true;

@@ -28,6 +28,8 @@ public static class SettingsScreenKit
     {
         canvas ??= UiKit.Canvas("SettingsCanvas", sortOrder: 60);
         var panel = UiKit.Modal(canvas, RootName, PanelSize);
+        // Opaque: a pause panel under the screen must not show through its rows.
+        panel.Color = Color.Rgb(20, 26, 36);
         var root = panel.Transform.Parent!.GameObject;
         var screen = root.AddComponent<SettingsScreen>();
         screen.Root = root;

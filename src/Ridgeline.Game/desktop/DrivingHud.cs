@@ -168,6 +168,16 @@ public sealed class DrivingHud : Component
         Camera.Config.Height = _baseHeight * CameraViews[_view];
     }
 
+    /// <summary>A distance on the ground plane as the HUD shows it: metres, or yards when speed is in mph.</summary>
+    public static string Distance(System.Numerics.Vector3 from, System.Numerics.Vector3 to)
+    {
+        var d = to - from;
+        float metres = new System.Numerics.Vector2(d.X, d.Z).Length();
+        return DesktopSettings.Units == SpeedUnits.Mph
+            ? (metres * 1.09361f).ToString("0", CultureInfo.InvariantCulture) + " yd"
+            : metres.ToString("0", CultureInfo.InvariantCulture) + " m";
+    }
+
     /// <summary>The hint line for the current bindings.</summary>
     public static string KeyHintText(InputBindings b)
     {

@@ -36,6 +36,8 @@ public sealed partial class GamePlay
     /// <summary>The mode's progress for the HUD: gates passed, enemies left, or the way to the drop-off or the bay.</summary>
     public string? ProgressText()
     {
+        // A finished level shows its result panel, which reaches over where the progress is.
+        if (_levelOver || isshowed) return null;
         int mode = Mode;
         if (mode == ModeCodes.Checkpoint)
         {
@@ -67,11 +69,6 @@ public sealed partial class GamePlay
     private string Distance(Vector3 to)
     {
         var body = PlayerBody();
-        if (body == null) return "-";
-        var d = to - body.Transform.Position;
-        float metres = new Vector2(d.X, d.Z).Length();
-        return Ridgeline.Game.Desktop.DesktopSettings.Units == Ridgeline.Game.Desktop.SpeedUnits.Mph
-            ? (metres * 1.09361f).ToString("0", CultureInfo.InvariantCulture) + " yd"
-            : metres.ToString("0", CultureInfo.InvariantCulture) + " m";
+        return body == null ? "-" : Ridgeline.Game.Desktop.DrivingHud.Distance(body.Transform.Position, to);
     }
 }

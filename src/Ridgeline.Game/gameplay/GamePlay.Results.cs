@@ -52,6 +52,7 @@ public sealed partial class GamePlay
             AdHandler.ShowMediumBanner(AdPosition.BottomLeft);
         }
         SceneSetup.Required(LvlCmplt, nameof(LvlCmplt), this).SetActive(true);
+        HideLevelPills();
         var mode = LevelModes.Find(Mode, LevelModes.EventOrder);
         if (mode != null)
         {
@@ -90,9 +91,17 @@ public sealed partial class GamePlay
         if (mode != null && Firebase_Initializer.IsFirebaseReady)
             Admob_LogHelper.LogGAEvent(mode.FailedEvent(Prefs.GetInt(mode.SelectedLevelKey)));
         SceneSetup.Required(LvlFailed, nameof(LvlFailed), this).SetActive(true);
+        HideLevelPills();
         yield return new WaitForSeconds(FailedFreezeDelay);
         Invoke(nameof(TimeScaleZeero), 1f);
         yield return null;
+    }
+
+    /// <summary>The level number and the clock go while a result panel is up: the panel reaches over the top row.</summary>
+    private void HideLevelPills()
+    {
+        LevelNum?.SetActive(false);
+        Timer?.SetActive(false);
     }
 
     /// <summary>After the double-reward video: the coin animation, then the doubled bonus on the panel.</summary>

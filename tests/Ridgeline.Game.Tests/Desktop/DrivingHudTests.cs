@@ -40,6 +40,24 @@ public sealed class DrivingHudTests
     }
 
     [Fact]
+    public void TheChallengeLevelsCarryTheHudTooWithTheWayToTheFinishAndTheirOwnRestart()
+    {
+        using var game = new GameHarness();
+        game.Load(SceneNames.MissionLevel(1)).Frames(2);
+        var hud = Hud(game);
+        var car = Garage.LevelCarLoader.Instance!.ActiveCar!;
+        var body = car.GetComponent<Rigidbody>()!;
+        game.Hold(Key.W).Seconds(2f).Release(Key.W).Frames(1);
+        Assert.Equal(body.Velocity.Length() * 3.6f, hud.ShownSpeed, 1f);
+        Assert.StartsWith("Finish ", game.TextOf("ProgressText"));
+        Assert.True(game.IsShown("KeyHints"));
+        Assert.Equal(0f, game.Get("Gas").GetComponent<Engine.UI.UiElement>()!.Opacity, 2);
+
+        game.Press(Key.Backspace).Until(() => Garage.LevelCarLoader.Instance?.ActiveCar is { } again && !ReferenceEquals(again, car), 10f, "the level's restart");
+        Assert.Equal(SceneNames.MissionLevel(1), game.ActiveScene);
+    }
+
+    [Fact]
     public void ProgressShowsGatesAndKeyHintsShowOnTheFirstLevelOnlyThenFade()
     {
         using (var game = new GameHarness())

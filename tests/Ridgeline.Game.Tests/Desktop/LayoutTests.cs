@@ -23,7 +23,8 @@ public sealed class LayoutTests
         SceneNames.MainMenu, SceneNames.MainMenu + ":DailyRewardButton", SceneNames.MainMenu + ":Settings",
         SceneNames.MainMenu + ":Settings:TabControls", SceneNames.MainMenu + ":Settings:TabBindings", SceneNames.MainMenu + ":Exit",
         SceneNames.Modes, SceneNames.CheckpointLevels, SceneNames.VehicleSelection, SceneNames.FreeDrive1,
-        "checkpoint", "checkpoint:PauseBtn", "checkpoint:complete", "checkpoint:failed", "destruction", "transportation", "parking",
+        "checkpoint", "checkpoint:PauseBtn", "checkpoint:PauseBtn:PauseSettingsBtn", "checkpoint:complete", "checkpoint:failed",
+        "destruction", "transportation", "parking", "T1_01", "T1_01:" + Ridgeline.Content.Ui.ChallengeHud.PauseButtonName,
     };
 
     [Theory]

@@ -17,8 +17,12 @@ public static class LevelSelectScene
 {
     public const int LevelCount = 10;
     private const int Columns = 5;
-    private static readonly Vector2 TileSize = new(168, 144);
-    private const float TileGap = 24f;
+    /// <summary>Five tiles and their gaps fit a 4:3 window (960 units) inside the margins.</summary>
+    private static readonly Vector2 TileSize = new(160, 144);
+    private const float TileGap = 20f;
+
+    /// <summary>Opaque, so the vehicle turning behind the grid does not show through the tiles.</summary>
+    private static readonly Color TileFill = Color.Rgb(30, 40, 56);
 
     /// <summary>The older screen opens this many levels; it does not follow the player's progress.</summary>
     public const int OlderScreenUnlockedLevel = 4;
@@ -92,8 +96,8 @@ public static class LevelSelectScene
             string number = (level + 1).ToString(CultureInfo.InvariantCulture);
             var offset = new Vector2(level % Columns * (TileSize.X + TileGap), level / Columns * (TileSize.Y + TileGap));
             var tile = UiKit.Button(grid, "Level" + number, number, UiAnchor.TopLeft, offset, TileSize, () => onLevelSelect(chosen), fontSize: 56f);
-            tile.NormalColor = UiStyle.CardFill;
-            tile.HoverColor = Color.Lerp(UiStyle.CardFill, UiStyle.Secondary, 0.6f);
+            tile.NormalColor = TileFill;
+            tile.HoverColor = Color.Lerp(TileFill, UiStyle.Secondary, 0.6f);
             // A click chooses the level; Enter on the tile starts it.
             if (selectAndPlay != null) tile.OnSubmit = () => selectAndPlay(chosen);
             locks[level] = UiKit.LockOverlay(tile, "Lock" + number, 28f);

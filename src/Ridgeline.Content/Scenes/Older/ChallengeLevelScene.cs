@@ -67,8 +67,30 @@ public static class ChallengeLevelScene
         manager.LevelBonusSource = () => loader.currentCarLevelBonus;
         OlderDrivingHud.Add();
         ChallengeHud.Build(manager, GameObject.Find(OlderDrivingHud.CanvasName)!);
+        DesktopHud(number, manager, loader, camkit, finish.Transform);
 
         MarkCourse(course, finish.Transform, loader);
+    }
+
+    /// <summary>
+    /// The desktop HUD over the level's own: speed in the chosen unit, the way to the finish, the key
+    /// hints on the first level, the restart, pause and camera keys, and the wheel and pedals shown while the mouse drives.
+    /// </summary>
+    private static void DesktopHud(int number, GUILevelManager manager, LevelCarLoader loader, Ridgeline.Platform.Vehicles.CarCamera camkit, Transform finish)
+    {
+        var controls = GameObject.Find(OlderDrivingHud.CanvasName)!.Transform;
+        var touch = new[] { "SteeringWheelGroup", "LeftRightButtons", "Gas", "Brake", "TiltBrake", "Gear" }
+            .Select(n => controls.Find(n)?.GameObject.GetComponent<Ridgeline.Engine.UI.UiElement>()).ToArray();
+        // The desktop speedometer follows the units setting; it takes the place of the plain speed line.
+        controls.Find("Speed")?.GameObject.SetActive(false);
+        Func<Rigidbody?> body = () => loader.ActiveCar?.GetComponent<Rigidbody>();
+        DrivingHudKit.Add(body, manager.Click_Restart, pause: () =>
+            {
+                if (manager.panelPause is { ActiveSelf: true }) manager.Click_Contunie();
+                else manager.Click_Pause();
+            }, camera: camkit,
+            progress: () => body() is { } b ? "Finish " + Ridgeline.Game.Desktop.DrivingHud.Distance(b.Transform.Position, finish.Position) : null,
+            firstLevel: () => number == 1, touchControls: touch, atTop: true);
     }
 
     /// <summary>The course for the game's own driver: the driving line, then the finish gate; a stuck car goes back onto the line.</summary>
