@@ -146,7 +146,7 @@ public sealed partial class RacecourseMode : Component
         controlPanel?.SetActive(false);
 
         Penalty = carDamage * PenaltyPerDamage;
-        if (damageLB != null) damageLB.Text = "-" + Penalty.ToString(CultureInfo.InvariantCulture);
+        if (damageLB != null) damageLB.Text = Penalty > 0 ? "-" + Penalty.ToString(CultureInfo.InvariantCulture) : "0";
         Bonus = getBonus();
         if (bonusLB != null) bonusLB.Text = "+" + Bonus.ToString(CultureInfo.InvariantCulture);
         // The damage can eat the whole bonus, but never coins the player already has.
@@ -188,6 +188,14 @@ public sealed partial class RacecourseMode : Component
         controlPanel?.SetActive(true);
         buttonsPanel?.SetActive(true);
         pausePanel?.SetActive(false);
+    }
+
+    /// <summary>The pause key: pauses a running race, and continues a paused one.</summary>
+    public void TogglePause()
+    {
+        if (finish) return;
+        if (_pausedByButton) ClickContunie();
+        else ClickPause();
     }
 
     public void ClickRestart()

@@ -99,7 +99,7 @@ public sealed partial class GUILevelManager : Component
         panelSuccess?.SetActive(true);
 
         Penalty = level_damage * PenaltyPerDamage;
-        if (damageLB != null) damageLB.Text = "-" + Penalty.ToString(CultureInfo.InvariantCulture);
+        if (damageLB != null) damageLB.Text = Penalty > 0 ? "-" + Penalty.ToString(CultureInfo.InvariantCulture) : "0";
         // A penalty larger than the bonus pays nothing; it never takes coins the player already has.
         endCoin = Math.Max(0, Bonus - Penalty);
         if (totalPoint != null) totalPoint.Text = endCoin.ToString(CultureInfo.InvariantCulture);
@@ -127,6 +127,21 @@ public sealed partial class GUILevelManager : Component
         panelControls?.SetActive(true);
         panelButtons?.SetActive(true);
         panelPause?.SetActive(false);
+    }
+
+    /// <summary>The pause key: pauses a running level, and continues a paused one.</summary>
+    public void TogglePause()
+    {
+        if (Finished) return;
+        if (panelPause is { ActiveSelf: true }) Click_Contunie();
+        else Click_Pause();
+    }
+
+    /// <summary>The window lost focus: a running level holds behind the pause panel, where the player's setting asks for it.</summary>
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused || Finished || !Application.PauseOnFocusLoss || panelPause is { ActiveSelf: true }) return;
+        Click_Pause();
     }
 
     public void Click_Restart()

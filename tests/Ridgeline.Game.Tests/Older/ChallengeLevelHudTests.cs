@@ -112,6 +112,11 @@ public sealed class ChallengeLevelHudTests
         Assert.True(game.IsShown(OlderDrivingHud.CanvasName));
         game.Seconds(1.5f);
         Assert.True(Vector3.Distance(held, car.Transform.Position) > 1f, "the car did not drive on after continue");
+
+        game.Runtime.SetWindowFocused(false);
+        game.Frames(1);
+        Assert.Equal(game.Runtime.App.PauseOnFocusLoss, game.IsShown(ChallengeHud.PausePanelName));
+        game.Runtime.SetWindowFocused(true);
     }
 
     /// <summary>Sets the car down inside the finish gate and runs frames until the physics has reported it.</summary>

@@ -65,7 +65,7 @@ public static class ChallengeLevelScene
         loader.CreatePoint = create;
         var manager = levelObject.AddComponent<GUILevelManager>();
         manager.LevelBonusSource = () => loader.currentCarLevelBonus;
-        OlderDrivingHud.Add();
+        OlderDrivingHud.Add(camkit, manager.TogglePause, manager.Click_Restart);
         ChallengeHud.Build(manager, GameObject.Find(OlderDrivingHud.CanvasName)!);
         DesktopHud(number, manager, loader, camkit, finish.Transform);
 

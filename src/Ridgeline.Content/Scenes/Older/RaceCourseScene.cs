@@ -90,7 +90,7 @@ public static class RaceCourseScene
         int[] limits = RaceCourseTuning.LimitsFor(RaceMetres(race, course));
         (mode.limit_01, mode.limit_02, mode.limit_03) = (limits[0], limits[1], limits[2]);
         (mode.bonus_01, mode.bonus_02, mode.bonus_03) = (race.Bonuses[0], race.Bonuses[1], race.Bonuses[2]);
-        OlderDrivingHud.Add();
+        OlderDrivingHud.Add(camkit, mode.TogglePause, mode.ClickRestart);
         RaceHud.Build(mode, GameObject.Find(OlderDrivingHud.CanvasName)!);
 
         var route = new GameObject("CourseRoute").AddComponent<CourseRoute>();
