@@ -18,7 +18,7 @@ public class CarTestScreenshotTests
         var wheel = PixelStats.Of(image, 85, 410, 240, 240);
         Assert.True(wheel.BrightPixels > 4000, $"the steering wheel is not drawn: {wheel}");
         var gas = PixelStats.Of(image, 1120, 490, 110, 180);
-        var grass = PixelStats.Of(image, 700, 560, 110, 100);
+        var grass = PixelStats.Of(image, 880, 330, 110, 60);
         Assert.True(gas.MeanLuminance < grass.MeanLuminance - 40, $"the gas pedal does not stand out: {gas} against {grass}");
     }
 }
