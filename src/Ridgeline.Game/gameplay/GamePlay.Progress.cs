@@ -49,7 +49,9 @@ public sealed partial class GamePlay
         {
             var arena = levelnum >= 0 && levelnum < DestrctnLvls.Length ? DestrctnLvls[levelnum] : null;
             if (arena == null) return null;
-            int left = arena.GetComponentsInChildren<HealthSystem>().Count(h => h.isEnemy && h.AImaxHealth > 0f);
+            int left = 0;
+            foreach (var h in ArenaHealth(arena))
+                if (!h.IsDestroyed && h.GameObject.ActiveInHierarchy && h.isEnemy && h.AImaxHealth > 0f) left++;
             return $"Enemies left {left.ToString(CultureInfo.InvariantCulture)}";
         }
         if (mode == ModeCodes.Transportation)
@@ -60,10 +62,39 @@ public sealed partial class GamePlay
         if (mode == ModeCodes.Parking)
         {
             var level = levelnum >= 0 && levelnum < ParkModelvls.Length ? ParkModelvls[levelnum] : null;
-            var bay = level?.GetComponentsInChildren<Collider>().FirstOrDefault(c => c.CompareTag(Parkmode.ParkTag));
+            var bay = ParkingBay(level);
             return bay == null ? null : "Bay " + Distance(bay.Transform.Position);
         }
         return null;
+    }
+
+    // The HUD asks every frame; the level's bay and the arena's fighters are found once and looked at after.
+    private GameObject? _bayLevel, _healthArena;
+    private Collider? _bay;
+    private HealthSystem[] _arenaHealth = Array.Empty<HealthSystem>();
+    private int _arenaHealthFrame = -1;
+
+    private Collider? ParkingBay(GameObject? level)
+    {
+        if (level != _bayLevel || _bay == null || _bay.IsDestroyed || !_bay.GameObject.ActiveInHierarchy)
+        {
+            _bayLevel = level;
+            _bay = level?.GetComponentsInChildren<Collider>().FirstOrDefault(c => c.CompareTag(Parkmode.ParkTag));
+        }
+        return _bay;
+    }
+
+    /// <summary>The arena's health systems, looked up again every half second so fighters added later are counted too.</summary>
+    private HealthSystem[] ArenaHealth(GameObject arena)
+    {
+        int frame = Time.FrameCount;
+        if (arena != _healthArena || frame - _arenaHealthFrame >= 30 || frame < _arenaHealthFrame)
+        {
+            _healthArena = arena;
+            _arenaHealthFrame = frame;
+            _arenaHealth = arena.GetComponentsInChildren<HealthSystem>(includeInactive: true);
+        }
+        return _arenaHealth;
     }
 
     private string Distance(Vector3 to)
