@@ -25,7 +25,8 @@ public static class OlderDrivingHud
 
     private static readonly Color Pad = Color.Rgb(255, 255, 255, 55);
 
-    public static direksiyon_v1 Add(CarCamera? camera = null, Action? pause = null, Action? restart = null)
+    public static direksiyon_v1 Add(CarCamera? camera = null, Action? pause = null, Action? restart = null,
+        Func<string?>? progress = null, Func<bool>? firstLevel = null, Action? reset = null, bool atTop = false)
     {
         var canvas = UiKit.Canvas(CanvasName, sortOrder: 2);
         canvas.ArrowKeyNavigation = false;
@@ -70,7 +71,7 @@ public static class OlderDrivingHud
         camName.ShadowColor = Color.Rgb(0, 0, 0, 150);
 
         var touchControls = new UiElement?[] { group, buttons, Element(gas), Element(brake), tiltBrake, gear };
-        DrivingHudKit.Add(PlayerCarBody, restart, pause: pause, camera: camera, touchControls: touchControls, parent: canvas);
+        DrivingHudKit.Add(PlayerCarBody, restart, reset, pause, camera, progress, firstLevel, touchControls, canvas, atTop);
         return hud;
     }
 

@@ -38,7 +38,8 @@ public sealed class AutopilotDirector : Component
         canvas.SortOrder = 8;
         canvas.KeyboardNavigation = false;
         var pill = new GameObject("AutopilotBadge", Transform).AddComponent<Panel>();
-        pill.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(230f, 44f));
+        // Bottom centre, above the speedometer, where no level keeps anything else.
+        pill.Place(new Vector2(0.5f, 1f), new Vector2(0f, -145f), new Vector2(230f, 44f));
         pill.Color = Color.Rgb(12, 16, 22, 190);
         pill.CornerRadius = 22f;
         pill.RaycastTarget = false;

@@ -4,6 +4,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Flow;
 using Ridgeline.Content.Templates.OlderCars;
 using Ridgeline.Content.Ui;
+using Ridgeline.Game.Desktop;
 using Ridgeline.Game.Garage;
 using Ridgeline.Game.Gameplay;
 using Ridgeline.Game.Hud;
@@ -65,32 +66,14 @@ public static class ChallengeLevelScene
         loader.CreatePoint = create;
         var manager = levelObject.AddComponent<GUILevelManager>();
         manager.LevelBonusSource = () => loader.currentCarLevelBonus;
-        OlderDrivingHud.Add(camkit, manager.TogglePause, manager.Click_Restart);
+        // The desktop HUD rides on the driving HUD: speed in the chosen unit, the way to the finish,
+        // key hints on the first level, and the restart, reset, pause and camera keys.
+        OlderDrivingHud.Add(camkit, manager.TogglePause, manager.Click_Restart,
+            progress: () => loader.ActiveCar is { IsDestroyed: false } car ? "Finish " + DrivingHud.Distance(car.Transform.Position, finish.Transform.Position) : null,
+            firstLevel: () => number == 1, reset: () => ResetOntoTrack(course, loader.ActiveCar), atTop: true);
         ChallengeHud.Build(manager, GameObject.Find(OlderDrivingHud.CanvasName)!);
-        DesktopHud(number, manager, loader, camkit, finish.Transform);
 
         MarkCourse(course, finish.Transform, loader);
-    }
-
-    /// <summary>
-    /// The desktop HUD over the level's own: speed in the chosen unit, the way to the finish, the key
-    /// hints on the first level, the restart, pause and camera keys, and the wheel and pedals shown while the mouse drives.
-    /// </summary>
-    private static void DesktopHud(int number, GUILevelManager manager, LevelCarLoader loader, Ridgeline.Platform.Vehicles.CarCamera camkit, Transform finish)
-    {
-        var controls = GameObject.Find(OlderDrivingHud.CanvasName)!.Transform;
-        var touch = new[] { "SteeringWheelGroup", "LeftRightButtons", "Gas", "Brake", "TiltBrake", "Gear" }
-            .Select(n => controls.Find(n)?.GameObject.GetComponent<Ridgeline.Engine.UI.UiElement>()).ToArray();
-        // The desktop speedometer follows the units setting; it takes the place of the plain speed line.
-        controls.Find("Speed")?.GameObject.SetActive(false);
-        Func<Rigidbody?> body = () => loader.ActiveCar?.GetComponent<Rigidbody>();
-        DrivingHudKit.Add(body, manager.Click_Restart, pause: () =>
-            {
-                if (manager.panelPause is { ActiveSelf: true }) manager.Click_Contunie();
-                else manager.Click_Pause();
-            }, camera: camkit,
-            progress: () => body() is { } b ? "Finish " + Ridgeline.Game.Desktop.DrivingHud.Distance(b.Transform.Position, finish.Position) : null,
-            firstLevel: () => number == 1, touchControls: touch, atTop: true);
     }
 
     /// <summary>The course for the game's own driver: the driving line, then the finish gate; a stuck car goes back onto the line.</summary>
@@ -103,6 +86,13 @@ public static class ChallengeLevelScene
         route.CruiseSpeed = 14f;
         route.BendSpeed = 7f;
         route.Recover = (car, heading) => PutBackOnLine(course, car);
+    }
+
+    /// <summary>The reset key: the player's car back on the track at the nearest clear point, facing along it.</summary>
+    public static void ResetOntoTrack(ChallengeCourse course, GameObject? car, int lastIndex = int.MaxValue)
+    {
+        if (car?.GetComponent<CarController>() is { IsDestroyed: false } controller)
+            PutBackOnLine(course, new CarControllerAutopilotVehicle(controller), lastIndex);
     }
 
     /// <summary>Sets the car down, still, on the driving line at the point nearest to it, facing along the line.</summary>

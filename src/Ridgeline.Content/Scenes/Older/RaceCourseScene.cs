@@ -5,6 +5,7 @@ using Ridgeline.Content.Levels.Race;
 using Ridgeline.Content.Templates.OlderCars;
 using Ridgeline.Content.Ui;
 using Ridgeline.Engine;
+using Ridgeline.Game.Desktop;
 using Ridgeline.Game.Garage;
 using Ridgeline.Game.Gameplay;
 using Ridgeline.Game.Vehicle;
@@ -90,7 +91,9 @@ public static class RaceCourseScene
         int[] limits = RaceCourseTuning.LimitsFor(RaceMetres(race, course));
         (mode.limit_01, mode.limit_02, mode.limit_03) = (limits[0], limits[1], limits[2]);
         (mode.bonus_01, mode.bonus_02, mode.bonus_03) = (race.Bonuses[0], race.Bonuses[1], race.Bonuses[2]);
-        OlderDrivingHud.Add(camkit, mode.TogglePause, mode.ClickRestart);
+        OlderDrivingHud.Add(camkit, mode.TogglePause, mode.ClickRestart,
+            progress: () => LandSpace_CarLoader.ACTIVE_CAR is { IsDestroyed: false } car ? "Finish " + DrivingHud.Distance(car.Transform.Position, finish.Transform.Position) : null,
+            reset: () => ChallengeLevelScene.ResetOntoTrack(course, LandSpace_CarLoader.ACTIVE_CAR, finishAt - 1), atTop: true);
         RaceHud.Build(mode, GameObject.Find(OlderDrivingHud.CanvasName)!);
 
         var route = new GameObject("CourseRoute").AddComponent<CourseRoute>();
