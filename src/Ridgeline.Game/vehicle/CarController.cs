@@ -138,6 +138,29 @@ public sealed class CarController : Component
 
     protected override void Start() => rb ??= GetComponent<Rigidbody>();
 
+    /// <summary>
+    /// Sets the car down upright at a place, facing its heading, on the ground under it (never in the
+    /// air unless <paramref name="evenInTheAir"/>), motion stopped; false when there is no ground there.
+    /// </summary>
+    public bool PlaceOnGround(RecoveryPlace place, bool evenInTheAir = false)
+    {
+        rb ??= GetComponent<Rigidbody>();
+        if (!VehiclePlacement.PlaceOnGround(Transform, rb, WheelControllers.ToArray(), place, evenInTheAir)) return false;
+        KeySteering.Centre();
+        xAxis = yAxis = 0f;
+        return true;
+    }
+
+    /// <summary>Puts the car upright where it stands, heading kept, on the ground under it.</summary>
+    public bool ResetCar()
+    {
+        var t = Transform;
+        float yaw = MathF.Abs(t.Forward.Y) > 0.95f ? MathF.Atan2(t.Up.X, t.Up.Z) * MathUtil.Rad2Deg : t.EulerAngles.Y;
+        bool placed = PlaceOnGround(new RecoveryPlace(t.Position, yaw));
+        Log.Info(placed ? $"{Name} was reset upright." : $"{Name} could not be reset: no ground under it.");
+        return placed;
+    }
+
     protected override void OnEnable()
     {
         GUILevelManager._OnPause += Pause;

@@ -147,7 +147,7 @@ public sealed class CarDriveController : Component
     }
 
     /// <summary>Extra height over the ground a placed car drops from, metres: enough to clear the ground under every wheel.</summary>
-    public const float PlacingClearance = 0.25f;
+    public const float PlacingClearance = VehiclePlacement.Clearance;
 
     /// <summary>
     /// Sets the car down upright at a place, facing its heading: on the highest ground under its
@@ -156,41 +156,11 @@ public sealed class CarDriveController : Component
     /// </summary>
     public bool PlaceOnGround(RecoveryPlace place, bool evenInTheAir = false)
     {
-        var body = Body;
-        var rotation = MathUtil.FromEuler(0, place.Heading, 0);
-        float? top = null;
-        foreach (var offset in FootprintPoints())
-        {
-            var at = place.Position + Vector3.Transform(offset, rotation);
-            if (GroundProbe.Find(at, body, out var ground)) top = MathF.Max(top ?? float.MinValue, ground.Y);
-        }
-        if (top == null && !evenInTheAir) return false;
-        float sag = 0f;
-        foreach (var w in Wheels) sag = MathF.Max(sag, w.Transform.LocalPosition.Y - w.Radius - w.SpringLength);
-        float y = top.HasValue ? top.Value - MathF.Min(0f, sag) + PlacingClearance : place.Position.Y;
-        Transform.Position = new Vector3(place.Position.X, y, place.Position.Z);
-        Transform.Rotation = rotation;
-        if (body != null && !body.IsKinematic)
-        {
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-        }
-        foreach (var w in Wheels) w.Restart();
+        if (!VehiclePlacement.PlaceOnGround(Transform, Body, Wheels.ToArray(), place, evenInTheAir)) return false;
         _steer = 0;
         KeySteering.Centre();
         _settleSteps = SettleSteps;
         return true;
-    }
-
-    /// <summary>The car's centre and its wheels' places on the ground, in the car's frame.</summary>
-    private IEnumerable<Vector3> FootprintPoints()
-    {
-        yield return Vector3.Zero;
-        foreach (var w in Wheels)
-        {
-            var local = w.Transform.LocalPosition;
-            yield return new Vector3(local.X, 0f, local.Z);
-        }
     }
 
     protected override void FixedUpdate()

@@ -207,4 +207,23 @@ public sealed class CarTestSceneTests
         Assert.True(maxTilt < 40f, $"{name} leaned {maxTilt:0} degrees");
         Assert.True(car.Transform.Up.Y > 0.9f, $"{name} did not end on its wheels");
     }
+
+    [Fact]
+    public void ACarOnItsRoofIsResetUprightOnTheGroundUnderIt()
+    {
+        using var game = Open();
+        var car = Car(game);
+        game.Seconds(1);
+        car.Transform.Position = new Vector3(8f, 3f, 5f);
+        car.Transform.EulerAngles = new Vector3(0f, 40f, 180f);
+        game.Seconds(2);
+        Assert.True(car.Transform.Up.Y < 0f, "the car lies on its roof");
+
+        Assert.True(car.ResetCar());
+        Assert.True(car.Transform.Position.Y < 1f, $"it was set down on the ground, not in the air ({car.Transform.Position})");
+        game.Seconds(1);
+        Assert.True(car.Transform.Up.Y > 0.98f);
+        Assert.Equal(4, car.GroundedWheels());
+        Assert.True(car.rb!.Velocity.Length() < 0.3f);
+    }
 }
