@@ -17,7 +17,8 @@ public static class DrivingHudKit
 {
     public const string RootName = "DesktopHud";
 
-    /// <param name="atTop">Everything in the top middle, for a HUD whose pedals and wheel fill the bottom of the screen.</param>
+    /// <param name="atTop">Everything in the top middle, for a HUD whose pedals, gear and wheel fill the bottom of the screen
+    /// (the key hints then sit under the message banner's row).</param>
     public static DrivingHud Add(Func<Rigidbody?> body, Action? restart, Action? reset = null, Action? pause = null, CarCamera? camera = null,
         Func<string?>? progress = null, Func<bool>? firstLevel = null, IReadOnlyList<UiElement?>? touchControls = null, Component? parent = null,
         bool atTop = false)
@@ -53,7 +54,7 @@ public static class DrivingHudKit
         bar.GameObject.SetActive(false);
         hud.RestartBar = bar;
 
-        float pillY = atTop ? UiStyle.Margin + 110f : UiStyle.TopRowY + 84f;
+        float pillY = atTop ? UiStyle.Margin + 96f : UiStyle.TopRowY + 84f;
         var pill = UiKit.Panel(root, "ProgressPill", UiAnchor.Top, new Vector2(0f, pillY), new Vector2(260f, 48f), Color.Rgb(12, 16, 22, 200));
         pill.RaycastTarget = false;
         pill.CornerRadius = 24f;
@@ -63,7 +64,7 @@ public static class DrivingHudKit
 
         // Narrow enough for 4:3 (960 reference units wide) between the bottom corners' controls.
         var hints = atTop
-            ? UiKit.Panel(root, "KeyHints", UiAnchor.Top, new Vector2(0f, pillY + 60f), new Vector2(600f, 64f), Color.Rgb(12, 16, 22, 190))
+            ? UiKit.Panel(root, "KeyHints", UiAnchor.Top, new Vector2(0f, 270f), new Vector2(600f, 64f), Color.Rgb(12, 16, 22, 190))
             : UiKit.Panel(root, "KeyHints", UiAnchor.Bottom, new Vector2(0f, -UiStyle.Margin - 112f), new Vector2(600f, 64f), Color.Rgb(12, 16, 22, 190));
         hints.RaycastTarget = false;
         var hintText = UiKit.Text(hints, "KeyHintText", "", UiAnchor.Center, Vector2.Zero, new Vector2(576f, 56f), 18f);

@@ -25,6 +25,7 @@ public sealed class LayoutTests
         SceneNames.Modes, SceneNames.CheckpointLevels, SceneNames.VehicleSelection, SceneNames.FreeDrive1,
         "checkpoint", "checkpoint:PauseBtn", "checkpoint:PauseBtn:PauseSettingsBtn", "checkpoint:complete", "checkpoint:failed",
         "destruction", "transportation", "parking", "T1_01", "T1_01:" + Ridgeline.Content.Ui.ChallengeHud.PauseButtonName,
+        SceneNames.Racecourses[0] + ":" + Ridgeline.Content.Ui.RaceHud.PauseButtonName,
     };
 
     [Theory]
