@@ -178,7 +178,10 @@ public sealed partial class GamePlay
         recovery.Recovered += OnRecovered;
     }
 
-    private void OnRecovered(CarDriveController car, string reason) => VehicleReset?.Invoke(car);
+    private void OnRecovered(IRecoverableVehicle car, string reason)
+    {
+        if (car is CarDriveController controller) VehicleReset?.Invoke(controller);
+    }
 
     /// <summary>The car controller of the vehicle the level was started with.</summary>
     private CarDriveController PlayerController() =>

@@ -15,7 +15,7 @@ namespace Ridgeline.Game.Vehicle;
 /// Pause holds the car with the brakes until continue; the finish line and the end of the missions
 /// freeze it for the rest of the scene. In garage display mode it stands braked and ignores input.
 /// </summary>
-public sealed class CarController : Component
+public sealed class CarController : Component, IRecoverableVehicle
 {
     /// <summary>Garage display mode: shown, braked, not driven (set by the garage).</summary>
     public bool garageMode;
@@ -95,6 +95,15 @@ public sealed class CarController : Component
     public float SpeedKmh => (rb?.Velocity.Length() ?? 0f) * 3.6f;
 
     public IEnumerable<WheelController> WheelControllers => wheels.Where(w => w.wc != null).Select(w => w.wc!);
+
+    Rigidbody? IRecoverableVehicle.Body => rb ??= GetComponent<Rigidbody>();
+
+    /// <summary>The driver has the car: it drives, and is neither on show in the garage nor held by a pause or the finish.</summary>
+    public bool DriverHasControl => vehicleIsActive && !garageMode && !onpause && !onfinish;
+
+    bool IRecoverableVehicle.AsksToMove => MathF.Abs(yAxis) > 0.3f;
+
+    int IRecoverableVehicle.WheelCount => wheels.Count(w => w.wc != null);
 
     public void Active(bool state) => vehicleIsActive = state;
 

@@ -12,7 +12,7 @@ namespace Ridgeline.Platform.Vehicles;
 /// faster at more throttle when consumption is on), the respawn request and a reset that puts the
 /// car back on its wheels where it stands.
 /// </summary>
-public sealed class CarDriveController : Component
+public sealed class CarDriveController : Component, IRecoverableVehicle
 {
     public const float FullTank = 100f;
 
@@ -109,6 +109,12 @@ public sealed class CarDriveController : Component
     public Rigidbody? Body => _body ??= GetComponent<Rigidbody>();
 
     public IEnumerable<WheelController> Wheels => Axles.SelectMany(a => a.Wheels);
+
+    bool IRecoverableVehicle.DriverHasControl => CanControl;
+
+    bool IRecoverableVehicle.AsksToMove => AppliedInput.Throttle > 0.3f && EngineRunning;
+
+    int IRecoverableVehicle.WheelCount => Axles.Sum(a => a.Wheels.Count());
 
     public void StartEngine()
     {

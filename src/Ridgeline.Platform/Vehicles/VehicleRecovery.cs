@@ -49,7 +49,7 @@ public sealed class VehicleRecovery : Component
     public MapBounds? Bounds;
 
     /// <summary>Raised after every recovery with the vehicle and the reason.</summary>
-    public event Action<CarDriveController, string>? Recovered;
+    public event Action<IRecoverableVehicle, string>? Recovered;
 
     private const float SafeEverySeconds = 0.5f;
     private const int SafeKept = 16;
@@ -60,14 +60,14 @@ public sealed class VehicleRecovery : Component
     private Vector3 _stuckFrom;
     private int _inWater, _pushing;
     private bool _searched;
-    private CarDriveController? _car;
+    private IRecoverableVehicle? _car;
     private Image? _fade;
     private float _fadeLeft;
 
     /// <summary>The safe places remembered, newest last.</summary>
     public int SafePlaces => _safeCount;
 
-    public CarDriveController? Car => _car ??= GetComponent<CarDriveController>();
+    public IRecoverableVehicle? Car => _car ??= GetComponent<IRecoverableVehicle>();
 
     private MapBounds? Map
     {
@@ -127,7 +127,7 @@ public sealed class VehicleRecovery : Component
         _clock += dt;
         var car = Car;
         var body = car?.Body;
-        if (car == null || body == null || body.IsKinematic || !car.CanControl) return;
+        if (car == null || body == null || body.IsKinematic || !car.DriverHasControl) return;
         var pos = Transform.Position;
         var map = Map;
         var xz = new Vector2(pos.X, pos.Z);
@@ -153,8 +153,7 @@ public sealed class VehicleRecovery : Component
             return;
         }
 
-        var asked = car.AppliedInput;
-        if (asked.Throttle > 0.3f && car.EngineRunning && _pushing == 0)
+        if (car.AsksToMove && _pushing == 0)
         {
             if (_askingToMove == 0f || Vector3.Distance(pos, _stuckFrom) > StuckMetres) (_stuckFrom, _askingToMove) = (pos, dt);
             else _askingToMove += dt;
@@ -173,8 +172,8 @@ public sealed class VehicleRecovery : Component
         }
     }
 
-    private bool IsSafe(CarDriveController car, MapBounds? map, Vector2 xz) =>
-        _inWater == 0 && Transform.Up.Y > 0.9f && car.GroundedWheels() == car.Axles.Sum(a => a.Wheels.Count())
+    private bool IsSafe(IRecoverableVehicle car, MapBounds? map, Vector2 xz) =>
+        _inWater == 0 && Transform.Up.Y > 0.9f && car.GroundedWheels() == car.WheelCount
         && (map == null || map.Contains(xz, EdgeMarginMetres)) && car.Body!.Velocity.Length() < 25f;
 
     private void Remember(RecoveryPlace place)

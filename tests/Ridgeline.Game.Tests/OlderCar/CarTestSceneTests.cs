@@ -226,4 +226,35 @@ public sealed class CarTestSceneTests
         Assert.Equal(4, car.GroundedWheels());
         Assert.True(car.rb!.Velocity.Length() < 0.3f);
     }
+
+    [Fact]
+    public void ACarLeftOnItsRoofIsRecoveredByItselfAndTheMapEdgeHoldsIt()
+    {
+        using var game = Open();
+        var car = Car(game);
+        game.Seconds(2);
+        car.Transform.Position = new Vector3(-8f, 3f, 5f);
+        car.Transform.EulerAngles = new Vector3(0f, 0f, 180f);
+        game.Until(() => game.Log.Contains("Recovered Jeep_03: upside down"), 8f, "the recovery");
+        game.Seconds(1);
+        Assert.True(car.Transform.Up.Y > 0.98f);
+        Assert.Equal(4, car.GroundedWheels());
+
+        // Flat out towards the rim: the edge walls stop it (or the recovery brings it back) on the map.
+        car.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        game.Hold(Key.W).Seconds(25);
+        Assert.True(car.Transform.Position.X < 150f, $"the car left the map at {car.Transform.Position}");
+    }
+
+    [Fact]
+    public void AGarageCarOnShowIsNeverMovedByTheRecovery()
+    {
+        using var game = Open();
+        var car = Car(game);
+        car.garageMode = true;
+        game.Seconds(1);
+        car.Transform.EulerAngles = new Vector3(0f, 0f, 180f);
+        game.Seconds(5);
+        Assert.False(game.Log.Contains("Recovered"));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Content.Landforms;
+using Ridgeline.Content.Levels;
 using Ridgeline.Content.Ui;
 using Ridgeline.Engine;
 using Ridgeline.Game.Flow;
@@ -68,7 +69,12 @@ public static class CarTestScene
                 new SlopeArea(new Vector2(half + SlopeFoot.X, half + SlopeFoot.Z), Vector2.UnitY, 22f, 18f, 20f, 0f, Plateau: 14f, Blend: 16f),
             },
         };
-        TerrainGenerator.Build(spec, new Vector3(-half, 0, -half));
+        var corner = new Vector3(-half, 0, -half);
+        var terrain = TerrainGenerator.Build(spec, corner);
+        // Walls the car cannot cross just inside the rim, and the map the recovery knows.
+        var bounds = WorldEdge.Build(new Vector2(corner.X, corner.Z), new Vector2(2f * half), terrain.Field.Heights.Min(), terrain.Field.Heights.Max());
+        bounds.Field = terrain.Field;
+        bounds.FieldCorner = corner;
         TerrainProps.Ramp(new Vector3(22, 0, 8), Quaternion.Identity, 9f, 5f, 1.6f, Color.Rgb(150, 128, 96));
 
         var wall = Block("Wall", WallCentre + new Vector3(0, 1.5f, 0), new Vector3(1.2f, 3f, 16f), Color.Rgb(150, 146, 140));

@@ -12,7 +12,7 @@ namespace Ridgeline.Content.Templates.OlderCars;
 /// Builds a garage car from its entry: the low-poly body of its style on four ray-cast wheels, the
 /// "COLL" damage collider round body and cabin, a <see cref="CarController"/> tuned from the spec,
 /// visible axles, drive shaft and springs that follow the suspension, the engine sound, the paint
-/// palette, the stored tuning, and the "CAR_BONNET" camera mount. The origin is on the ground under
+/// palette, the stored tuning, the "CAR_BONNET" camera mount and the recovery that rights it. The origin is on the ground under
 /// the car's centre, +Z forward.
 /// </summary>
 public static class OlderCarBuilder
@@ -52,6 +52,8 @@ public static class OlderCarBuilder
         AddTuning(root, s, wheels);
         AddEngineSound(root, controller, s);
         root.AddComponent<CarDamage>().LevelBonus = car.LevelBonus;
+        // Righted by itself when it lies on its roof, is stuck, falls through the ground or leaves the map.
+        root.AddComponent<VehicleRecovery>();
         return root;
     }
 
