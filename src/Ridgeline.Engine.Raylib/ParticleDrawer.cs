@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace Ridgeline.Engine.Raylib;
 
 /// <summary>
-/// Draws live particles as camera-facing quads, fading and shrinking over their life, in one batch of
-/// the library's immediate geometry without writing depth.
+/// Draws live particles as camera-facing soft puffs (a fan whose rim fades to nothing, so a puff
+/// reads as round smoke, flame or grit rather than a flat square), fading, changing colour and
+/// growing or shrinking over their life, in one batch of the library's immediate geometry without
+/// writing depth.
 /// </summary>
 internal static class ParticleDrawer
 {
@@ -31,18 +33,20 @@ internal static class ParticleDrawer
                 var p = particles[i];
                 if (!frustum.Intersects(p.Position, half * 1.5f)) continue;
                 float life = p.LifeFraction;
-                var c = RaylibColors.ToRaylib(burst.Color, 1f - life * life);
-                float s = half * (1f - 0.5f * life);
+                var colour = burst.EndColor is { } end ? Color.Lerp(burst.Color, end, life) : burst.Color;
+                var c = RaylibColors.ToRaylib(colour, 1f - life * life);
+                float s = half * Math.Max(0.05f, 1f + (burst.EndSize - 1f) * life) * 1.4f;
                 var centre = WorldSpace.ToGraphics(p.Position);
-                var dx = right * s;
-                var dy = up * s;
-                Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.Begin(DrawMode.Quads);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Vertex(centre - dx - dy);
-                Vertex(centre + dx - dy);
-                Vertex(centre + dx + dy);
-                Vertex(centre - dx + dy);
+                Rlgl.CheckRenderBatchLimit(Rim * 3);
+                Rlgl.Begin(DrawMode.Triangles);
+                for (int k = 0; k < Rim; k++)
+                {
+                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                    Vertex(centre);
+                    Rlgl.Color4ub(c.R, c.G, c.B, 0);
+                    Vertex(centre + (right * RimCos[k] + up * RimSin[k]) * s);
+                    Vertex(centre + (right * RimCos[k + 1] + up * RimSin[k + 1]) * s);
+                }
                 Rlgl.End();
                 quads++;
             }
@@ -51,8 +55,13 @@ internal static class ParticleDrawer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        stats.AddDraw(quads * 2);
+        stats.AddDraw(quads * Rim);
     }
+
+    /// <summary>Corners of a puff's rim, the first repeated at the end.</summary>
+    private const int Rim = 8;
+    private static readonly float[] RimCos = Enumerable.Range(0, Rim + 1).Select(k => MathF.Cos(k * MathF.Tau / Rim)).ToArray();
+    private static readonly float[] RimSin = Enumerable.Range(0, Rim + 1).Select(k => MathF.Sin(k * MathF.Tau / Rim)).ToArray();
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 }

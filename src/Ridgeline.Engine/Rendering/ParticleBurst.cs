@@ -5,7 +5,9 @@ namespace Ridgeline.Engine;
 /// <summary>
 /// A burst of small particles thrown out from the object's position (sparks, dust, confetti). The
 /// simulation runs in the engine, so it behaves the same with or without a window; the renderer
-/// draws each live particle as a small square that fades out over its life.
+/// draws each live particle as a soft round puff that fades out over its life, turning from
+/// <see cref="Color"/> to <see cref="EndColor"/> and growing (smoke) or shrinking (sparks) to
+/// <see cref="EndSize"/> of its size.
 /// </summary>
 public sealed class ParticleBurst : Component
 {
@@ -22,10 +24,19 @@ public sealed class ParticleBurst : Component
     /// <summary>Seconds a particle lives.</summary>
     public float Lifetime = 1.2f;
 
-    /// <summary>Edge length of a particle in metres.</summary>
+    /// <summary>Width of a particle in metres when it is thrown.</summary>
     public float Size = 0.2f;
 
     public Color Color = Color.Yellow;
+
+    /// <summary>The colour a particle turns to by the end of its life (fire to smoke); null keeps <see cref="Color"/>.</summary>
+    public Color? EndColor;
+
+    /// <summary>Size at the end of a particle's life as a share of <see cref="Size"/>: below 1 shrinks, above 1 grows.</summary>
+    public float EndSize = 0.5f;
+
+    /// <summary>Air drag: the share of its speed a particle loses each second (0 for none).</summary>
+    public float Drag;
 
     /// <summary>Downward acceleration in metres per second squared.</summary>
     public float Gravity = 9.81f;
@@ -56,13 +67,27 @@ public sealed class ParticleBurst : Component
     /// <summary>Throws <see cref="Count"/> new particles from the object's position.</summary>
     public void Emit() => Emit(Count);
 
-    public void Emit(int count)
+    public void Emit(int count) => EmitFrom(Transform.Position, Transform.Rotation, count, resetRepeat: true);
+
+    /// <summary>
+    /// Throws <paramref name="count"/> particles from a world point, in the cone around
+    /// <paramref name="direction"/> (dust behind a wheel, sparks where two bodies met).
+    /// </summary>
+    public void EmitAt(Vector3 origin, Vector3 direction, int count)
+    {
+        var up = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : Vector3.UnitY;
+        var axis = Vector3.Cross(Vector3.UnitY, up);
+        float angle = MathF.Acos(Math.Clamp(up.Y, -1f, 1f));
+        var rotation = axis.LengthSquared() > 1e-8f ? Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle)
+            : up.Y < 0f ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI) : Quaternion.Identity;
+        EmitFrom(origin, rotation, count, resetRepeat: false);
+    }
+
+    private void EmitFrom(Vector3 origin, Quaternion rotation, int count, bool resetRepeat)
     {
         if (count <= 0) return;
         _random ??= new Random(Seed);
-        _sinceBurst = 0f;
-        var origin = Transform.Position;
-        var rotation = Transform.Rotation;
+        if (resetRepeat) _sinceBurst = 0f;
         float spread = Math.Clamp(SpreadAngle, 0f, 180f) * MathUtil.Deg2Rad;
         float life = Math.Max(0.01f, Lifetime);
         for (int i = 0; i < count; i++)
@@ -96,6 +121,7 @@ public sealed class ParticleBurst : Component
             if (_sinceBurst >= RepeatInterval) Emit();
         }
         var gravity = new Vector3(0f, -Gravity * dt, 0f);
+        float keep = Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f;
         for (int i = _particles.Count - 1; i >= 0; i--)
         {
             var p = _particles[i];
@@ -106,7 +132,7 @@ public sealed class ParticleBurst : Component
                 _particles.RemoveAt(_particles.Count - 1);
                 continue;
             }
-            p.Velocity += gravity;
+            p.Velocity = p.Velocity * keep + gravity;
             p.Position += p.Velocity * dt;
             _particles[i] = p;
         }

@@ -54,6 +54,7 @@ public static class VehicleBuilder
         var wheels = BuildWheels(root.Transform, s);
 
         var car = root.AddComponent<CarDriveController>();
+        root.AddComponent<VehicleEffects>();
         car.EngineTorque = s.EngineTorque;
         car.TopSpeed = s.TopSpeed;
         car.BrakeTorque = s.BrakeTorque;
