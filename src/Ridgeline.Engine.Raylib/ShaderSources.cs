@@ -155,7 +155,7 @@ internal static class ShaderSources
             float fine = fragNear > 0.0 ? (valueNoise(fragWorld.xz * 0.9) - 0.5) * fragNear : 0.0;
             // Steeper ground is darker and rougher, so the lie of the land reads even in flat light.
             float steep = 1.0 - n.y;
-            float detail = 1.0 + broad * 0.16 + fine * (0.2 + steep * 0.3) - steep * 0.35;
+            float detail = 1.0 + broad * 0.12 + fine * (0.16 + steep * 0.3) - steep * 0.2;
             vec3 lit = fragColor.rgb * detail * sunAndSky(n);
             finalColor = vec4(mix(fogColor, lit, fragFog), fragColor.a);
         }

@@ -96,6 +96,12 @@ public static class WorldBuilder
         crown.Transform.LocalScale = new Vector3(3.4f * scale, 5.5f * scale, 3.4f * scale);
         crown.AddComponent<MeshRenderer>().Mesh = Mesh.Cone;
         Look(crown, WorldLooks.TreeSnow, WorldLooks.TreeGreen);
+        // The crown is see-through for driving but the chase camera keeps out of it.
+        var crownBlock = new GameObject("CrownBlock", tree.Transform) { Tag = Ridgeline.Platform.Vehicles.CarCamera.CameraBlockTag };
+        crownBlock.Transform.LocalPosition = new Vector3(0f, 4.4f * scale, 0f);
+        var block = crownBlock.AddComponent<SphereCollider>();
+        block.Radius = 1.6f * scale;
+        block.IsTrigger = true;
         var stem = tree.AddComponent<CapsuleCollider>();
         stem.Radius = 0.35f * scale;
         stem.Height = 4f * scale;

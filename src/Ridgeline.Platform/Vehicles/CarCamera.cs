@@ -160,21 +160,55 @@ public sealed class CarCamera : Component
     /// The nearest solid collider with no rigid body (scenery) along the ray, looking through triggers,
     /// the car itself and every other body. <see cref="RaycastHit.Distance"/> is from <paramref name="origin"/>.
     /// </summary>
+    /// <summary>Tag of the see-through trigger volumes the camera keeps out of (tree crowns and the like, which nothing drives into).</summary>
+    public const string CameraBlockTag = "camerablock";
+
     private bool SceneryHit(Vector3 origin, Vector3 dir, float maxDistance, Rigidbody? own, out RaycastHit hit)
+    {
+        bool solid = SolidHit(origin, dir, maxDistance, own, out hit);
+        if (BlockVolumeHit(origin, dir, solid ? hit.Distance : maxDistance, own, out var volume))
+        {
+            hit = volume;
+            return true;
+        }
+        return solid;
+    }
+
+    /// <summary>The nearest fixed scenery or other vehicle along the ray; loose bodies (crates, trailers) are looked through.</summary>
+    private bool SolidHit(Vector3 origin, Vector3 dir, float maxDistance, Rigidbody? own, out RaycastHit hit)
     {
         float travelled = 0f;
         var ignore = own;
         for (int i = 0; i < MaxBodiesLookedThrough && travelled < maxDistance; i++)
         {
             if (!Physics.Raycast(origin + dir * travelled, dir, out hit, maxDistance - travelled, ObstacleLayers, ignore)) return false;
-            if (hit.Rigidbody == null)
+            // Fixed scenery, and other vehicles (an enemy, a wreck, a parked car), which the camera must not end up inside.
+            if (hit.Rigidbody == null || hit.Rigidbody.GetComponent<CarDriveController>() != null)
             {
                 hit = hit with { Distance = travelled + hit.Distance };
                 return true;
             }
-            // A moving body: carry on from where the ray met it, looking through it.
+            // A loose body: carry on from where the ray met it, looking through it.
             ignore = hit.Rigidbody;
             travelled += hit.Distance;
+        }
+        hit = default;
+        return false;
+    }
+
+    /// <summary>The nearest camera-block volume along the ray, passing through every other trigger and the car itself.</summary>
+    private bool BlockVolumeHit(Vector3 origin, Vector3 dir, float maxDistance, Rigidbody? own, out RaycastHit hit)
+    {
+        float travelled = 0f;
+        for (int i = 0; i < MaxBodiesLookedThrough && travelled < maxDistance; i++)
+        {
+            if (!Physics.Raycast(origin + dir * travelled, dir, out hit, maxDistance - travelled, ObstacleLayers, hitTriggers: true)) return false;
+            if (hit.Collider.IsTrigger && hit.Collider.CompareTag(CameraBlockTag) && hit.Distance > 0f)
+            {
+                hit = hit with { Distance = travelled + hit.Distance };
+                return true;
+            }
+            travelled += hit.Distance + 0.05f;
         }
         hit = default;
         return false;
