@@ -39,5 +39,6 @@ public static class SceneRegistry
         Add(OlderFlowPreviewScene.Name, OlderFlowPreviewScene.BuildIndex, OlderFlowPreviewScene.Build);
         RaceCourseScene.AddTo(Add);
         ChallengeLevelScene.AddTo(Add);
+        Ridgeline.Content.Scenes.Older.Garage.GarageScenes.AddTo(Add);
     }
 }

@@ -51,6 +51,12 @@ public sealed class MechanicTuning : Component
         }
     }
 
+    /// <summary>Once after creation: a tuning screen that is up takes this car.</summary>
+    protected override void Start()
+    {
+        if (GUITuning.instance != null && !GUITuning.instance.IsDestroyed) GUITuning.instance.MTuning = this;
+    }
+
     protected override void Update()
     {
         if (wheelRadius != tempRadius)

@@ -42,7 +42,7 @@ public static class MainMenuScene
         UiKit.Button(column, "RateUs", "Rate us", UiAnchor.TopLeft, new Vector2(0, 236), size, menu.RateUs, icon: UiIcon.Star);
         UiKit.Button(column, "MoreGames", "More games", UiAnchor.TopLeft, new Vector2(0, 308), size, menu.MoreGames, icon: UiIcon.Cart);
         UiKit.Button(column, "ClassicGarage", "Classic garage", UiAnchor.TopLeft, new Vector2(0, 380), size,
-            () => SceneManager.LoadScene(Ridgeline.Game.Flow.SceneNames.CarSelection), ButtonKind.Quiet, UiIcon.Home);
+            () => SceneManager.LoadScene(Ridgeline.Game.Flow.SceneNames.Garage), ButtonKind.Quiet, UiIcon.Home);
         UiKit.Button(canvas, "Exit", "Quit", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), new Vector2(QuitWidth, 60),
             menu.Exit, ButtonKind.Quiet, UiIcon.Cross);
 

@@ -1,0 +1,78 @@
+using System.Globalization;
+using System.Numerics;
+using Ridgeline.Content.Ui;
+using Ridgeline.Engine;
+using Ridgeline.Engine.UI;
+using Ridgeline.Game.Flow;
+using Ridgeline.Game.Hud;
+
+namespace Ridgeline.Content.Scenes.Older.Garage;
+
+/// <summary>
+/// The garage's challenge page (Page_03): the hundred challenge levels as numbered buttons, twenty
+/// to a page, open up to the highest level reached and locked above it, with the progress figure.
+/// </summary>
+public static class GarageChallengePage
+{
+    public const string PageName = "ChallengePage";
+    public const int LevelsPerPage = 20;
+    private const int Columns = 10;
+    private static readonly Vector2 TileSize = new(88f, 88f);
+    private const float TileGap = 14f;
+
+    /// <summary>The object name of a level's button: "Level07".</summary>
+    public static string ButtonName(int level) => "Level" + level.ToString("00", CultureInfo.InvariantCulture);
+
+    public static void Build(Component gui, Ridgeline.Game.Garage.Garage garage)
+    {
+        int rows = LevelsPerPage / Columns;
+        var gridSize = new Vector2(Columns * TileSize.X + (Columns - 1) * TileGap, rows * TileSize.Y + (rows - 1) * TileGap);
+        var page = UiKit.Group(gui, PageName);
+        var panel = UiKit.Panel(page, PageName + "Panel", UiAnchor.Center, new Vector2(0f, 10f), new Vector2(gridSize.X + 64f, gridSize.Y + 260f));
+        UiKit.Text(panel, "ChallengeTitle", "Challenge", UiAnchor.TopLeft, new Vector2(32f, 22f), new Vector2(400f, 56f), UiStyle.HeadingSize,
+            HorizontalAlignment.Left, bold: true);
+        UiKit.Icon(panel, "ChallengeProgressIcon", UiIcon.Trophy, UiAnchor.TopRight, new Vector2(-176f, 30f), new Vector2(36f, 36f), UiStyle.Cash);
+        var progress = UiKit.Text(panel, "ChallengeProgress", "", UiAnchor.TopRight, new Vector2(-32f, 24f), new Vector2(136f, 48f), UiStyle.ButtonTextSize,
+            HorizontalAlignment.Right, bold: true, color: UiStyle.Cash);
+        progress.GameObject.AddComponent<GUIChallengeView>();
+
+        var pager = page.GameObject.AddComponent<GUILevelPages>();
+        pager.levelsPerPage = LevelsPerPage;
+        for (int first = 1; first <= SceneNames.MissionLevelCount; first += LevelsPerPage)
+        {
+            var grid = UiKit.Group(panel, $"Levels{first:000}", UiAnchor.Top, new Vector2(0f, 100f), gridSize);
+            for (int level = first; level < first + LevelsPerPage && level <= SceneNames.MissionLevelCount; level++) LevelButton(grid, level, first);
+            grid.GameObject.SetActive(false);
+            pager.pages.Add(grid.GameObject);
+        }
+
+        var footerY = -96f;
+        pager.previousButton = UiKit.Button(panel, "LevelsPrevious", "", UiAnchor.Bottom, new Vector2(-150f, footerY), new Vector2(72f, 56f),
+            pager.ClickPrevious, icon: UiIcon.ArrowLeft).GameObject;
+        pager.pageLB = UiKit.Text(panel, "LevelsPage", "", UiAnchor.Bottom, new Vector2(0f, footerY), new Vector2(180f, 56f), UiStyle.ButtonTextSize, bold: true);
+        pager.nextButton = UiKit.Button(panel, "LevelsNext", "", UiAnchor.Bottom, new Vector2(150f, footerY), new Vector2(72f, 56f),
+            pager.ClickNext, icon: UiIcon.ArrowRight).GameObject;
+        GarageModePages.BackButton(panel, "BackChallenge", garage.Back_Page_03);
+
+        garage.Page_03 = page.GameObject;
+        page.GameObject.SetActive(false);
+    }
+
+    private static void LevelButton(UiElement grid, int level, int first)
+    {
+        int slot = level - first;
+        var offset = new Vector2(slot % Columns * (TileSize.X + TileGap), slot / Columns * (TileSize.Y + TileGap));
+        var tile = UiKit.Button(grid, ButtonName(level), "", UiAnchor.TopLeft, offset, TileSize, null);
+        tile.NormalColor = UiStyle.CardFill;
+        tile.HoverColor = Color.Lerp(UiStyle.CardFill, UiStyle.Secondary, 0.6f);
+        var number = UiKit.Text(tile, ButtonName(level) + "Number", "", UiAnchor.Center, new Vector2(0f, -6f), new Vector2(76f, 48f), 36f, bold: true);
+        var play = UiKit.Icon(tile, ButtonName(level) + "Play", UiIcon.Play, UiAnchor.Bottom, new Vector2(0f, -6f), new Vector2(20f, 20f), UiStyle.Mark);
+        var locked = UiKit.LockOverlay(tile, ButtonName(level) + "Lock", 22f);
+        var button = tile.GameObject.AddComponent<GUILevelButton>();
+        button.levelNo = level;
+        button.lvNumber = number;
+        button.playObj = play.GameObject;
+        button.lockObj = locked;
+        tile.OnClick.AddListener(button.OnClick);
+    }
+}

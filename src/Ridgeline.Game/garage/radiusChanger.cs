@@ -1,0 +1,88 @@
+using System.Numerics;
+using Ridgeline.Engine;
+using Ridgeline.Platform.Vehicles;
+
+#pragma warning disable CS8981 // the scenes know the component by this name
+namespace Ridgeline.Game.Garage;
+
+/// <summary>
+/// Fixed wheel and suspension values for a set of wheels, with no storage and no screen: what a
+/// scene uses to set a vehicle's wheels apart from its template (the tuning stand's reference car).
+/// It applies them when created and again whenever one is changed. Its spring length is
+/// <see cref="minSpringLength"/> + <see cref="springLength"/>, and a changed spring strength sets
+/// the spring force to (<see cref="springStrength"/> + 1.25) x <see cref="minSpringStrength"/>.
+/// </summary>
+public sealed class radiusChanger : Component
+{
+    public List<WheelController> Wc = new();
+
+    public float wheelRadius;
+    public float minRadius = 0.35f, maxRadius = 0.15f;
+    public float springLength;
+    public float minSpringLength = 0.2f;
+    public float springStrength;
+    public float minSpringStrength = 10000f;
+    public float wheelOfset;
+    public float maxOffset = 0.15f;
+
+    public float tempRadius, tempSpringLength, tempSpringStrength, tempWheelOffse;
+
+    public float CurrentRadius => wheelRadius * maxRadius + minRadius;
+
+    private float SpringLengthValue => minSpringLength + springLength;
+    private float SpringForceValue => (springStrength + 1.25f) * minSpringStrength;
+    private float OffsetValue => maxOffset * wheelOfset;
+
+    protected override void Awake()
+    {
+        tempRadius = wheelRadius;
+        tempSpringLength = springLength;
+        tempSpringStrength = springStrength;
+        tempWheelOffse = wheelOfset;
+        foreach (var w in Wc)
+        {
+            if (w == null) continue;
+            SetRadius(w);
+            w.SpringLength = SpringLengthValue;
+            w.RimOffset = OffsetValue;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (wheelRadius != tempRadius)
+        {
+            tempRadius = wheelRadius;
+            foreach (var w in Wc)
+            {
+                if (w == null) continue;
+                SetRadius(w);
+                w.ResetWheelSettings();
+                w.Restart();
+            }
+        }
+        if (springLength != tempSpringLength)
+        {
+            tempSpringLength = springLength;
+            foreach (var w in Wc) if (w != null) w.SpringLength = SpringLengthValue;
+        }
+        if (springStrength != tempSpringStrength)
+        {
+            tempSpringStrength = springStrength;
+            foreach (var w in Wc) if (w != null) w.MaxSpringForce = SpringForceValue;
+        }
+        if (wheelOfset != tempWheelOffse)
+        {
+            tempWheelOffse = wheelOfset;
+            foreach (var w in Wc) if (w != null) w.RimOffset = OffsetValue;
+        }
+    }
+
+    private void SetRadius(WheelController w)
+    {
+        float r = CurrentRadius;
+        w.Radius = r;
+        if (w.Wheel != null) w.Wheel.TireRadius = r;
+        if (w.Visual != null) w.Visual.LocalScale = new Vector3(r, r, r);
+    }
+}
