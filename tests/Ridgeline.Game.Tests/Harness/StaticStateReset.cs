@@ -43,5 +43,6 @@ public static class StaticStateReset
         OnlineEndpoints.Reset();
         cpManager.instance = null;
         Ridgeline.Game.Garage.OlderCarStatics.Reset();
+        Ridgeline.Game.Garage.GarageScreenStatics.Reset();
     }
 }

@@ -28,25 +28,26 @@ public static class GarageChallengePage
         int rows = LevelsPerPage / Columns;
         var gridSize = new Vector2(Columns * TileSize.X + (Columns - 1) * TileGap, rows * TileSize.Y + (rows - 1) * TileGap);
         var page = UiKit.Group(gui, PageName);
-        var panel = UiKit.Panel(page, PageName + "Panel", UiAnchor.Center, new Vector2(0f, 10f), new Vector2(gridSize.X + 64f, gridSize.Y + 260f));
+        var panel = UiKit.Panel(page, PageName + "Panel", UiAnchor.Center, new Vector2(0f, GarageModePages.PanelDrop),
+            new Vector2(gridSize.X + 64f, GarageModePages.HeaderHeight + gridSize.Y + 110f));
         UiKit.Text(panel, "ChallengeTitle", "Challenge", UiAnchor.TopLeft, new Vector2(32f, 22f), new Vector2(400f, 56f), UiStyle.HeadingSize,
             HorizontalAlignment.Left, bold: true);
-        UiKit.Icon(panel, "ChallengeProgressIcon", UiIcon.Trophy, UiAnchor.TopRight, new Vector2(-176f, 30f), new Vector2(36f, 36f), UiStyle.Cash);
-        var progress = UiKit.Text(panel, "ChallengeProgress", "", UiAnchor.TopRight, new Vector2(-32f, 24f), new Vector2(136f, 48f), UiStyle.ButtonTextSize,
-            HorizontalAlignment.Right, bold: true, color: UiStyle.Cash);
+        UiKit.Icon(panel, "ChallengeProgressIcon", UiIcon.Trophy, UiAnchor.TopLeft, new Vector2(280f, 30f), new Vector2(36f, 36f), UiStyle.Cash);
+        var progress = UiKit.Text(panel, "ChallengeProgress", "", UiAnchor.TopLeft, new Vector2(324f, 24f), new Vector2(136f, 48f), UiStyle.ButtonTextSize,
+            HorizontalAlignment.Left, bold: true, color: UiStyle.Cash);
         progress.GameObject.AddComponent<GUIChallengeView>();
 
         var pager = page.GameObject.AddComponent<GUILevelPages>();
         pager.levelsPerPage = LevelsPerPage;
         for (int first = 1; first <= SceneNames.MissionLevelCount; first += LevelsPerPage)
         {
-            var grid = UiKit.Group(panel, $"Levels{first:000}", UiAnchor.Top, new Vector2(0f, 100f), gridSize);
+            var grid = UiKit.Group(panel, $"Levels{first:000}", UiAnchor.Top, new Vector2(0f, GarageModePages.HeaderHeight), gridSize);
             for (int level = first; level < first + LevelsPerPage && level <= SceneNames.MissionLevelCount; level++) LevelButton(grid, level, first);
             grid.GameObject.SetActive(false);
             pager.pages.Add(grid.GameObject);
         }
 
-        var footerY = -96f;
+        var footerY = -24f;
         pager.previousButton = UiKit.Button(panel, "LevelsPrevious", "", UiAnchor.Bottom, new Vector2(-150f, footerY), new Vector2(72f, 56f),
             pager.ClickPrevious, icon: UiIcon.ArrowLeft).GameObject;
         pager.pageLB = UiKit.Text(panel, "LevelsPage", "", UiAnchor.Bottom, new Vector2(0f, footerY), new Vector2(180f, 56f), UiStyle.ButtonTextSize, bold: true);
@@ -58,6 +59,18 @@ public static class GarageChallengePage
         page.GameObject.SetActive(false);
     }
 
+    /// <summary>A locked level: a light shade over the tile and a small lock where the play mark sits, so the number stays readable.</summary>
+    private static GameObject LockMark(Button tile, string name)
+    {
+        var shade = new GameObject(name, tile.Transform).AddComponent<Image>();
+        shade.Stretch();
+        shade.Color = UiStyle.LockShade;
+        shade.CornerRadius = UiStyle.CornerRadius;
+        shade.RaycastTarget = false;
+        UiKit.Icon(shade, name + "Icon", UiIcon.Lock, UiAnchor.Bottom, new Vector2(0f, -6f), new Vector2(20f, 20f), UiStyle.TextMuted);
+        return shade.GameObject;
+    }
+
     private static void LevelButton(UiElement grid, int level, int first)
     {
         int slot = level - first;
@@ -67,7 +80,7 @@ public static class GarageChallengePage
         tile.HoverColor = Color.Lerp(UiStyle.CardFill, UiStyle.Secondary, 0.6f);
         var number = UiKit.Text(tile, ButtonName(level) + "Number", "", UiAnchor.Center, new Vector2(0f, -6f), new Vector2(76f, 48f), 36f, bold: true);
         var play = UiKit.Icon(tile, ButtonName(level) + "Play", UiIcon.Play, UiAnchor.Bottom, new Vector2(0f, -6f), new Vector2(20f, 20f), UiStyle.Mark);
-        var locked = UiKit.LockOverlay(tile, ButtonName(level) + "Lock", 22f);
+        var locked = LockMark(tile, ButtonName(level) + "Lock");
         var button = tile.GameObject.AddComponent<GUILevelButton>();
         button.levelNo = level;
         button.lvNumber = number;

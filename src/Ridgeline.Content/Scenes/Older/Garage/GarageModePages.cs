@@ -19,7 +19,7 @@ public static class GarageModePages
     public const string MissionsPageName = "MissionsPage";
     public const string MapsPageName = "RealMapsPage";
 
-    public static readonly Vector2 CardSize = new(300f, 150f);
+    public static readonly Vector2 CardSize = new(300f, 132f);
     private const float CardGap = 24f;
 
     public static void BuildModePage(Component gui, Ridgeline.Game.Garage.Garage garage, int promotionTiles)
@@ -34,7 +34,7 @@ public static class GarageModePages
         Card(grid, 4, "RealMaps", "Real maps", "Timed race courses", UiIcon.Clock, garage.ClickRealMaps);
         Card(grid, 5, "ClassicScreens", "Classic screens", "The first car lot", UiIcon.Home, () => SceneLoader.OpenLevelName(SceneNames.CarSelection));
         BackButton(panel, "BackModes", garage.Back_Page_02);
-        if (promotionTiles > 0)
+        if (promotionTiles > 0 && promotionTiles <= 3)
             CrossPromotionTiles.Build(page.GetComponent<UiElement>()!, "GaragePromo", UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -16f), promotionTiles, tileSize: 80f);
     }
 
@@ -68,18 +68,24 @@ public static class GarageModePages
     public static (GameObject Page, Panel Panel) Page(Component gui, string name, string title, int columns, int rows, float extraHeight = 0f)
     {
         var page = UiKit.Group(gui, name);
-        var size = new Vector2(columns * CardSize.X + (columns - 1) * CardGap + 64f, rows * CardSize.Y + (rows - 1) * CardGap + 200f + extraHeight);
-        var panel = UiKit.Panel(page, name + "Panel", UiAnchor.Center, new Vector2(0f, 10f), size);
+        var size = new Vector2(columns * CardSize.X + (columns - 1) * CardGap + 64f, rows * CardSize.Y + (rows - 1) * CardGap + HeaderHeight + 32f + extraHeight);
+        var panel = UiKit.Panel(page, name + "Panel", UiAnchor.Center, new Vector2(0f, PanelDrop), size);
         UiKit.Text(panel, name + "Title", title, UiAnchor.TopLeft, new Vector2(32f, 22f), new Vector2(size.X - 64f, 56f), UiStyle.HeadingSize,
             HorizontalAlignment.Left, bold: true);
         page.GameObject.SetActive(false);
         return (page.GameObject, panel);
     }
 
+    /// <summary>The panels' title row, with Back at its right end.</summary>
+    public const float HeaderHeight = 92f;
+
+    /// <summary>The panels sit a little below the screen's middle, clear of the title and the coin counter.</summary>
+    public const float PanelDrop = 30f;
+
     private static UiElement Grid(Panel panel, int columns, int rows)
     {
         var size = new Vector2(columns * CardSize.X + (columns - 1) * CardGap, rows * CardSize.Y + (rows - 1) * CardGap);
-        return UiKit.Group(panel, panel.Name + "Cards", UiAnchor.Top, new Vector2(0f, 96f), size);
+        return UiKit.Group(panel, panel.Name + "Cards", UiAnchor.Top, new Vector2(0f, HeaderHeight), size);
     }
 
     private static Vector2 CardOffset(UiElement grid, int slot)
@@ -113,8 +119,11 @@ public static class GarageModePages
         paid.buttonCollider = card;
         paid.texture = card.GameObject.GetComponentsInChildren<Image>().FirstOrDefault(i => i.Icon == icon);
 
-        var openMark = UiKit.Icon(card, "Open_" + scene, UiIcon.Play, UiAnchor.BottomRight, new Vector2(-18f, -18f), new Vector2(36f, 36f), UiStyle.Mark);
-        paid.normGroup = openMark.GameObject;
+        // Unlocked, the card shows its line and a play mark; locked, the price and Unlock take their place.
+        var unlocked = UiKit.Group(card, "Unlocked_" + scene);
+        card.GameObject.Transform.Find("Card_" + scene + "Line")?.SetParent(unlocked.Transform, worldPositionStays: false);
+        UiKit.Icon(unlocked, "Open_" + scene, UiIcon.Play, UiAnchor.BottomRight, new Vector2(-18f, -18f), new Vector2(32f, 32f), UiStyle.Mark);
+        paid.normGroup = unlocked.GameObject;
 
         var locked = UiKit.Group(card, "Locked_" + scene);
         UiKit.Icon(locked, "Lock_" + scene, UiIcon.Lock, UiAnchor.TopRight, new Vector2(-16f, 18f), new Vector2(30f, 30f), UiStyle.Text);
@@ -130,5 +139,5 @@ public static class GarageModePages
     }
 
     public static void BackButton(Panel panel, string name, Action back) =>
-        UiKit.Button(panel, name, "Back", UiAnchor.BottomLeft, new Vector2(32f, -28f), new Vector2(200f, 64f), back, ButtonKind.Quiet, UiIcon.Back);
+        UiKit.Button(panel, name, "Back", UiAnchor.TopRight, new Vector2(-32f, 20f), new Vector2(170f, 56f), back, ButtonKind.Quiet, UiIcon.Back, 24f);
 }
