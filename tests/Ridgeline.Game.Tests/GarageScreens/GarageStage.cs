@@ -4,7 +4,7 @@ using Ridgeline.Game.Garage;
 using Ridgeline.Game.Tests.Harness;
 using Ridgeline.Game.Tests.OlderFlow;
 
-namespace Ridgeline.Game.Tests.Garage;
+namespace Ridgeline.Game.Tests.GarageScreens;
 
 /// <summary>Opening the real garage in a test and reading what the player sees and what GAME.db holds.</summary>
 public static class GarageStage

@@ -7,7 +7,7 @@ using Ridgeline.Game.Tests.Harness;
 using Ridgeline.Game.Tests.OlderFlow;
 using Xunit;
 
-namespace Ridgeline.Game.Tests.Garage;
+namespace Ridgeline.Game.Tests.GarageScreens;
 
 /// <summary>The garage's start-up and browsing through its cars, in the real scene.</summary>
 [Collection(GameTestCollection.Name)]

@@ -5,7 +5,7 @@ using Ridgeline.Game.Tests.Harness;
 using Ridgeline.Game.Tests.OlderFlow;
 using Xunit;
 
-namespace Ridgeline.Game.Tests.Garage;
+namespace Ridgeline.Game.Tests.GarageScreens;
 
 /// <summary>Buying with coins through the one purchase dialog: cars, tuning and paid scenes, in the real garage.</summary>
 [Collection(GameTestCollection.Name)]

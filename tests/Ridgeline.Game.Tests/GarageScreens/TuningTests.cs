@@ -8,7 +8,7 @@ using Ridgeline.Game.Tests.Harness;
 using Ridgeline.Platform.Vehicles;
 using Xunit;
 
-namespace Ridgeline.Game.Tests.Garage;
+namespace Ridgeline.Game.Tests.GarageScreens;
 
 /// <summary>The tuning scene's sliders on the garage's current car, and the stored values on the car a later scene loads.</summary>
 [Collection(GameTestCollection.Name)]

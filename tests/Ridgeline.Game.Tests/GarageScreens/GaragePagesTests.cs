@@ -6,7 +6,7 @@ using Ridgeline.Game.Tests.Harness;
 using Ridgeline.Game.Tests.OlderFlow;
 using Xunit;
 
-namespace Ridgeline.Game.Tests.Garage;
+namespace Ridgeline.Game.Tests.GarageScreens;
 
 /// <summary>The garage's pages: the challenge list and the shortcuts into the older flow's scenes.</summary>
 [Collection(GameTestCollection.Name)]
