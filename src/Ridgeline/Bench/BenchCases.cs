@@ -40,6 +40,8 @@ public static class BenchCases
         new("loader.switch-to-mission-level.headless", "< 200 ms of work from the request to the level's first frame (median)", false, OlderFlowBench.SwitchToMissionLevel),
         new("physics.older-car-step.headless", "< 0.2 ms per 0.02 s step (median)", false, OlderCarBench.HeadlessStep),
         new("render.car-test.window", "< 16.7 ms per frame (median) at 1280x720", true, OlderCarBench.Window),
+        new("garage.build.headless", "< 200 ms of work from the load to the first car on show (median)", false, GarageBench.Build),
+        new("render.garage.window", "< 16.7 ms per frame (median) at 1280x720", true, GarageBench.Window),
         new("online.reports-10000-32-clients.loopback", "p99 < 10 ms, every accepted report stored", false, OnlineBench.Reports),
         new("online.first-frame.local-vs-offline.headless", "local first frame within 1 ms (or 10 %) of offline", false, OnlineBench.FirstFrame),
         new("reliability.crash-loop-200-kills.headless", "0 lost committed values, 0 corrupt files", false, CrashLoopBench.Run),

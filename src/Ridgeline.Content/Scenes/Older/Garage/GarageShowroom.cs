@@ -119,17 +119,22 @@ public static class GarageShowroom
         return list;
     }
 
-    /// <summary>The camera on its pivot over the deck, orbiting by drag and zooming by the wheel.</summary>
-    public static garageOrbit Camera()
+    /// <summary>
+    /// The camera on its pivot over the deck, orbiting by drag and zooming by the wheel. A side shift
+    /// moves the lens sideways on the orbit, so the car sits left of a panel on the right.
+    /// </summary>
+    public static garageOrbit Camera(float sideShift = 0f)
     {
         var pivot = new GameObject("CameraPivot");
         pivot.Transform.Position = new Vector3(0, 1.05f, 0);
-        var cameraObject = new GameObject("Main Camera", pivot.Transform);
+        var orbitObject = new GameObject("CameraOrbit", pivot.Transform);
+        var cameraObject = new GameObject("Main Camera", orbitObject.Transform);
+        cameraObject.Transform.LocalPosition = new Vector3(sideShift, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.FarClip = 80f;
-        var zoom = cameraObject.AddComponent<PinchZoom>();
-        var orbit = cameraObject.AddComponent<garageOrbit>();
+        var zoom = orbitObject.AddComponent<PinchZoom>();
+        var orbit = orbitObject.AddComponent<garageOrbit>();
         orbit.target = pivot.Transform;
         orbit.touchZoom = zoom;
         orbit.defaultAngle = new Vector2(15f, 215f);

@@ -30,7 +30,7 @@ public static class TuningScene
         OlderFlowBasics.Add();
         GarageShowroom.Lighting();
         GarageShowroom.Hall();
-        var orbit = GarageShowroom.Camera();
+        var orbit = GarageShowroom.Camera(sideShift: 2.2f);
         orbit.saveEn = false;
         orbit.defaultAngle = new Vector2(10f, 235f);
 
