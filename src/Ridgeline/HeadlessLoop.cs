@@ -13,7 +13,8 @@ public static class HeadlessLoop
         while (!runtime.QuitRequested && (frames == null || done < frames))
         {
             runtime.RunFrame(frameTime);
-            done++;
+            if (done++ == 0)
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "First frame took {0:0.0} ms.", wall.Elapsed.TotalMilliseconds));
         }
         double seconds = wall.Elapsed.TotalSeconds;
         Log.Info(string.Format(CultureInfo.InvariantCulture,

@@ -12,6 +12,8 @@ public static class WindowedGame
         if (!DisplayCheck.IsAvailable(out string reason))
             throw new StartupException($"{reason}. Use --headless to run without a window.");
 
+        // The splash and the menu leave seconds before the first level: compile the game's code meanwhile.
+        JitWarmup.Start();
         using var session = GameSession.Create(options);
         using var signals = ShutdownSignals.Listen(session.Runtime);
         if (options.FrameTimeGiven) Log.Warning("--frame-time applies to --headless runs; the window runs on real frame times.");

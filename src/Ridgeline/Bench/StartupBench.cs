@@ -34,22 +34,24 @@ public static class StartupBench
             string log = File.Exists(Path.Combine(folder, "ridgeline.log")) ? File.ReadAllText(Path.Combine(folder, "ridgeline.log")) : "";
             var scene = Regex.Match(log, @"Scene 'GamePlyN' loaded\. It took (\d+) ms");
             var run = Regex.Match(log, @"in ([\d.]+) s \(([\d.]+) x real time\)");
-            if (child.ExitCode != 0 || !scene.Success || !run.Success)
+            var first = Regex.Match(log, @"First frame took ([\d.]+) ms");
+            if (child.ExitCode != 0 || !scene.Success || !run.Success || !first.Success)
                 return BenchResult.Of(double.NaN, double.NaN, double.NaN, double.NaN, new[] { new BenchCheck("the game ran", false) },
                     $"the child exited {child.ExitCode} and its log has no figures");
             double sceneMs = double.Parse(scene.Groups[1].Value, CultureInfo.InvariantCulture);
+            double firstFrameMs = double.Parse(first.Groups[1].Value, CultureInfo.InvariantCulture);
             double runSeconds = double.Parse(run.Groups[1].Value, CultureInfo.InvariantCulture);
             double speed = double.Parse(run.Groups[2].Value, CultureInfo.InvariantCulture);
             var checks = new[]
             {
-                BenchCheck.Below($"first gameplay scene < {FirstSceneGoalMs:0} ms", sceneMs, FirstSceneGoalMs),
+                BenchCheck.Below($"first gameplay scene built in < {FirstSceneGoalMs:0} ms", sceneMs, FirstSceneGoalMs),
                 BenchCheck.Below($"{frames * 1.0 / 60:0} s of game time (>= {SpeedGoal:0} x) within {WithinSeconds:0} s", runSeconds, WithinSeconds),
             };
-            string note = string.Format(CultureInfo.InvariantCulture, "scene built in {0:0} ms, {1:0.#} x real time over the first {2:0.0} s, whole process {3:0.0} s",
-                sceneMs, speed, runSeconds, processSeconds);
+            string note = string.Format(CultureInfo.InvariantCulture, "scene built in {0:0} ms and its first frame run in {4:0} ms (cold, no splash to warm up behind), {1:0.#} x real time over the first {2:0.0} s, whole process {3:0.0} s",
+                sceneMs, speed, runSeconds, processSeconds, firstFrameMs);
             return BenchResult.Of(sceneMs, sceneMs, sceneMs, sceneMs, checks, note) with
             {
-                Figures = new[] { ("first scene ms", sceneMs), ("x real time from start", speed), ("process s", processSeconds) },
+                Figures = new[] { ("first scene ms", sceneMs), ("first frame ms", firstFrameMs), ("x real time from start", speed), ("process s", processSeconds) },
             };
         }
         finally
