@@ -25,6 +25,8 @@ public sealed class SettingsSlider : Component
 
     public void Refresh()
     {
+        // The screen may refresh its rows before they have woken (when it is first shown): look the slider up here too.
+        _slider ??= GetComponent<Slider>();
         if (_slider == null || Current == null) return;
         float v = Current();
         _slider.SetValueWithoutNotify(v);
