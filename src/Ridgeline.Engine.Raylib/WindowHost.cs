@@ -162,7 +162,9 @@ public sealed class WindowHost : IDisposable
         if (IsKeyPressed(KeyboardKey.F12)) RemoveLibraryCapture();
         if (IsKeyPressed(KeyboardKey.F12) && _options.ScreenshotFolder != null)
         {
+#pragma warning disable RS0030 // a screenshot is named by the player's wall clock
             string name = $"ridgeline-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+#pragma warning restore RS0030
             Renderer.RequestScreenshot(Path.Combine(_options.ScreenshotFolder, name));
         }
     }
@@ -179,7 +181,9 @@ public sealed class WindowHost : IDisposable
         try
         {
             var info = new FileInfo(path);
+#pragma warning disable RS0030 // the window library's file is judged by its age on disk, which is wall time
             if (info.Exists && DateTime.UtcNow - info.LastWriteTimeUtc < TimeSpan.FromSeconds(10)) info.Delete();
+#pragma warning restore RS0030
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

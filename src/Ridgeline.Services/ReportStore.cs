@@ -61,7 +61,9 @@ public sealed class ReportStore : IDisposable
         catch (SqliteException ex) when (ex.SqliteErrorCode is 26 or 11) // not a database, corrupt
         {
             SqliteConnection.ClearAllPools();
+#pragma warning disable RS0030 // the name of a database kept aside carries the wall time it was found unreadable
             string aside = $"{full}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
+#pragma warning restore RS0030
             File.Move(full, aside);
             log($"The report database {full} could not be read ({ex.SqliteErrorCode}); it was kept as {aside} and a new one was made.");
             return OpenAt(full, clock);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Collections;
 using System.Net;
 using Xunit;
@@ -64,8 +65,8 @@ public class NetWebRequestTests : IDisposable
     /// <summary>Steps frames until the request is done; the wait is for the real socket, not game time.</summary>
     private void RunUntilDone(WebRequestOperation op)
     {
-        var limit = DateTime.UtcNow + Patience;
-        while (!op.IsDone && DateTime.UtcNow < limit)
+        var waited = Stopwatch.StartNew();
+        while (!op.IsDone && waited.Elapsed < Patience)
         {
             _rt.Web.WaitForAnswer(TimeSpan.FromMilliseconds(200));
             _rt.RunFrame(1f / 60f);
@@ -197,8 +198,8 @@ public class NetWebRequestTests : IDisposable
         _rt.RunFrame(1f / 60f);
         Assert.Equal("started", fetcher.Status);
 
-        var limit = DateTime.UtcNow + Patience;
-        while (fetcher.Status == "started" && DateTime.UtcNow < limit)
+        var waited = Stopwatch.StartNew();
+        while (fetcher.Status == "started" && waited.Elapsed < Patience)
         {
             _rt.Web.WaitForAnswer(TimeSpan.FromMilliseconds(200));
             _rt.RunFrame(1f / 60f);

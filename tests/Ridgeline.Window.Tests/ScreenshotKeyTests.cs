@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // these tests wait on a real game process and a real window
 using System.Diagnostics;
 
 namespace Ridgeline.Window.Tests;

@@ -231,7 +231,9 @@ public sealed class PreferenceStore
     /// <summary>A free name beside the store, never an older one.</summary>
     private string AsideName()
     {
+#pragma warning disable RS0030 // the name of a store kept aside carries the wall time it was found unreadable
         string stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         string aside = _path + ".unreadable-" + stamp;
         for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{_path}.unreadable-{stamp}-{n}";
         return aside;

@@ -34,6 +34,8 @@ public static class AnalyticsService
     {
         SimulatedStatus = DependencyStatus.Available;
         lock (Gate) _defaultApp = null;
+#pragma warning disable RS0030 // analytics events carry the wall time they happened; tests replace it
         AnalyticsApp.Now = () => DateTimeOffset.UtcNow;
+#pragma warning restore RS0030
     }
 }

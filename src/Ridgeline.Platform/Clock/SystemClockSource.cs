@@ -9,7 +9,9 @@ public sealed class SystemClockSource : IClockSource
 
     private readonly Stopwatch _watch = Stopwatch.StartNew();
 
+#pragma warning disable RS0030 // this is the device clock seam itself
     public DateTime LocalNow => DateTime.Now;
+#pragma warning restore RS0030
 
     public double MonotonicSeconds => _watch.Elapsed.TotalSeconds;
 }

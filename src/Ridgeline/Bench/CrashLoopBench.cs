@@ -79,7 +79,9 @@ public static class CrashLoopBench
         process.BeginErrorReadLine();
         bool started = firstCommit.Wait(TimeSpan.FromSeconds(30));
         double firstMs = watch.Elapsed.TotalMilliseconds;
+#pragma warning disable RS0030 // the bench kills a real process at a random real moment
         if (started) Thread.Sleep(random.Next(0, 250));
+#pragma warning restore RS0030
         try { process.Kill(); } catch (InvalidOperationException) { }
         process.WaitForExit();
         return (started ? Volatile.Read(ref last) : -1, firstMs);
