@@ -31,7 +31,7 @@ public sealed partial class GamePlay
         AudioSystem.Current.Paused = false;
         audiosourceLvlCmplt?.Play();
         StartSequence(checkpoint_complete());
-        var mode = LevelModes.Find(Mode, LevelModes.UnlockOrder);
+        var mode = LevelModes.Find(Mode);
         if (mode == null) return;
         int selected = Prefs.GetInt(mode.SelectedLevelKey);
         int counter = Prefs.GetInt(mode.UnlockKey);
@@ -53,7 +53,7 @@ public sealed partial class GamePlay
         }
         SceneSetup.Required(LvlCmplt, nameof(LvlCmplt), this).SetActive(true);
         HideLevelPills();
-        var mode = LevelModes.Find(Mode, LevelModes.EventOrder);
+        var mode = LevelModes.Find(Mode);
         if (mode != null)
         {
             int n = Prefs.GetInt(mode.SelectedLevelKey);
@@ -87,7 +87,7 @@ public sealed partial class GamePlay
 
     private IEnumerator Failed()
     {
-        var mode = LevelModes.Find(Mode, LevelModes.EventOrder);
+        var mode = LevelModes.Find(Mode);
         if (mode != null && Firebase_Initializer.IsFirebaseReady)
             Admob_LogHelper.LogGAEvent(mode.FailedEvent(Prefs.GetInt(mode.SelectedLevelKey)));
         SceneSetup.Required(LvlFailed, nameof(LvlFailed), this).SetActive(true);
@@ -127,7 +127,7 @@ public sealed partial class GamePlay
     private IEnumerator DoubleBonusText()
     {
         yield return new WaitForSeconds(DoubleBonusDelay);
-        var mode = LevelModes.Find(Mode, LevelModes.EventOrder);
+        var mode = LevelModes.Find(Mode);
         if (mode == null) yield break;
         int bonus = SceneSetup.ValueAt(LevelBonus, Prefs.GetInt(mode.SelectedLevelKey), nameof(LevelBonus), this);
         if (BonusText != null) BonusText.Text = " " + (2L * bonus).ToString(CultureInfo.InvariantCulture);
@@ -145,7 +145,7 @@ public sealed partial class GamePlay
     private IEnumerator LoadYourAsyncScene28()
     {
         Time.Scale = 1f;
-        var mode = LevelModes.Find(Mode, LevelModes.NextOrder);
+        var mode = LevelModes.Find(Mode);
         if (mode == null)
         {
             Log.Warning($"GamePlay: Next has no level selection for mode {Mode}; staying in the level.");

@@ -123,7 +123,7 @@ public sealed partial class GamePlay : Component, ILevelRewardHost
 
     private void SendLevelStarted()
     {
-        var mode = LevelModes.Find(Mode, LevelModes.EventOrder);
+        var mode = LevelModes.Find(Mode);
         if (mode == null) return;
         if (mode.EventsWithoutReadyCheck || Firebase_Initializer.IsFirebaseReady)
             Admob_LogHelper.LogGAEvent(mode.StartedEvent(Prefs.GetInt(mode.SelectedLevelKey)));

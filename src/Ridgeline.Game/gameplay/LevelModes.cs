@@ -4,8 +4,8 @@ using Ridgeline.Game.State;
 namespace Ridgeline.Game.Gameplay;
 
 /// <summary>
-/// The four modes with levels, and the orders in which the controller tests them: each operation of
-/// the controller walks the modes in its own order and acts on the first one that is stored.
+/// The four modes with levels: the stored mode code picks one, and it names the keys, the scene and
+/// the analytics events the controller uses for it.
 /// </summary>
 public static class LevelModes
 {
@@ -25,19 +25,13 @@ public static class LevelModes
         SceneNames.ParkingLevels, "_(TrackMode)_Started", "_(TrackMode)_complete", "_(TrackMode)_Failed",
         EventsWithoutReadyCheck: false, UnlockLogLine: null);
 
-    /// <summary>Order of the level-start, reward, completion and failure events.</summary>
-    public static readonly IReadOnlyList<LevelMode> EventOrder = new[] { Checkpoint, Transportation, Destruction, Parking };
-
-    /// <summary>Order in which completion advances the unlock counter.</summary>
-    public static readonly IReadOnlyList<LevelMode> UnlockOrder = new[] { Checkpoint, Parking, Transportation, Destruction };
-
-    /// <summary>Order in which Next picks the level-selection screen.</summary>
-    public static readonly IReadOnlyList<LevelMode> NextOrder = new[] { Checkpoint, Parking, Destruction, Transportation };
+    /// <summary>Every mode with levels; the codes are distinct, so a lookup has one answer.</summary>
+    public static readonly IReadOnlyList<LevelMode> All = new[] { Checkpoint, Transportation, Destruction, Parking };
 
     /// <summary>The mode with levels stored under that code, or null (free drive, none, unknown).</summary>
-    public static LevelMode? Find(int code, IReadOnlyList<LevelMode> order)
+    public static LevelMode? Find(int code)
     {
-        foreach (var mode in order)
+        foreach (var mode in All)
             if (mode.Code == code) return mode;
         return null;
     }
