@@ -25,6 +25,22 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void EveryLoadStartsFromTheDefaultLook()
+    {
+        var catalogue = _engine.Runtime.Scenes.Catalogue;
+        catalogue.Register("Night", 3, () => { RenderSettings.Fog = false; RenderSettings.SkyTop = Color.Rgb(5, 5, 20); });
+        catalogue.Register("Plain", 4, () => Probe("plain-object"));
+        var skyTop = RenderSettings.SkyTop;
+
+        _engine.Runtime.Scenes.LoadNow("Night");
+        Assert.False(RenderSettings.Fog);
+        _engine.Runtime.Scenes.LoadNow("Plain");
+
+        Assert.True(RenderSettings.Fog);
+        Assert.Equal(skyTop, RenderSettings.SkyTop);
+    }
+
+    [Fact]
     public void AnAtOnceLoadReplacesTheSceneAtTheEndOfTheFrame()
     {
         var start = GameObject.Find("start-object")!.GetComponent<Probe>()!;

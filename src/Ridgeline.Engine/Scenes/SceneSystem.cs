@@ -114,6 +114,8 @@ public sealed class SceneSystem
         LoadCount++;
         ActiveScene = scene;
         LoadingScene = scene;
+        // Every scene starts from the default look, so one that sets no sky or fog never wears the last one's.
+        RenderSettings.Reset();
         try
         {
             using (_runtime.Lifecycle.BeginBuild())
