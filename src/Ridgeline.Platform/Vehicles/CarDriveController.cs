@@ -108,13 +108,40 @@ public sealed class CarDriveController : Component, IRecoverableVehicle
 
     public Rigidbody? Body => _body ??= GetComponent<Rigidbody>();
 
-    public IEnumerable<WheelController> Wheels => Axles.SelectMany(a => a.Wheels);
+    /// <summary>Every wheel, axle by axle and left before right: an array built once from <see cref="Axles"/>.</summary>
+    public IReadOnlyList<WheelController> Wheels => WheelArrays().Wheels;
+
+    // The axles and wheels as arrays, built when the car first needs them (and again only when the
+    // axle list is replaced or changes length), so the fixed step neither walks a sequence nor allocates.
+    private WheelSet? _wheelSet;
+    private List<WheelAxle>? _wheelSetFrom;
+    private int _wheelSetAxles;
+
+    private sealed record WheelSet(WheelAxle[] Axles, WheelController[] Wheels, int Driven);
+
+    private WheelSet WheelArrays()
+    {
+        if (_wheelSet != null && ReferenceEquals(_wheelSetFrom, Axles) && _wheelSetAxles == Axles.Count) return _wheelSet;
+        var wheels = new List<WheelController>();
+        int driven = 0;
+        foreach (var axle in Axles)
+        {
+            foreach (var w in axle.Wheels)
+            {
+                wheels.Add(w);
+                if (axle.Driven) driven++;
+            }
+        }
+        _wheelSetFrom = Axles;
+        _wheelSetAxles = Axles.Count;
+        return _wheelSet = new WheelSet(Axles.ToArray(), wheels.ToArray(), driven);
+    }
 
     bool IRecoverableVehicle.DriverHasControl => CanControl;
 
     bool IRecoverableVehicle.AsksToMove => AppliedInput.Throttle > 0.3f && EngineRunning;
 
-    int IRecoverableVehicle.WheelCount => Axles.Sum(a => a.Wheels.Count());
+    int IRecoverableVehicle.WheelCount => WheelArrays().Wheels.Length;
 
     public void StartEngine()
     {
@@ -162,7 +189,7 @@ public sealed class CarDriveController : Component, IRecoverableVehicle
     /// </summary>
     public bool PlaceOnGround(RecoveryPlace place, bool evenInTheAir = false)
     {
-        if (!VehiclePlacement.PlaceOnGround(Transform, Body, Wheels.ToArray(), place, evenInTheAir)) return false;
+        if (!VehiclePlacement.PlaceOnGround(Transform, Body, WheelArrays().Wheels, place, evenInTheAir)) return false;
         _steer = 0;
         KeySteering.Centre();
         _settleSteps = SettleSteps;
@@ -211,17 +238,16 @@ public sealed class CarDriveController : Component, IRecoverableVehicle
         float lock_ = MathUtil.Lerp(MaxSteerAngle, HighSpeedSteerAngle, speed / 25f);
         _steer = MathUtil.MoveTowards(_steer, input.Steer * lock_, SteerSpeed * dt);
 
-        int driven = 0;
-        foreach (var axle in Axles)
-            if (axle.Driven) driven += (axle.Left != null ? 1 : 0) + (axle.Right != null ? 1 : 0);
+        var set = WheelArrays();
+        int driven = set.Driven;
         float limit = (input.Reverse ? ReverseSpeed : TopSpeed) / 3.6f;
         float fade = limit > 0 ? Math.Clamp(1f - speed / limit, 0f, 1f) : 0f;
         float torque = driven > 0 ? input.Throttle * EngineTorque * MathF.Sqrt(fade) / driven : 0f;
         if (input.Reverse) torque = -torque * 0.6f;
 
-        foreach (var axle in Axles)
+        foreach (var axle in set.Axles)
         {
-            // Left then right, without the allocating wheel sequence: this runs every fixed step.
+            // Left then right, each axle's anti-roll bar after its wheels: this runs every fixed step.
             for (int side = 0; side < 2; side++)
             {
                 var w = side == 0 ? axle.Left : axle.Right;
@@ -251,11 +277,8 @@ public sealed class CarDriveController : Component, IRecoverableVehicle
     public int GroundedWheels()
     {
         int grounded = 0;
-        foreach (var axle in Axles)
-        {
-            if (axle.Left is { IsGrounded: true }) grounded++;
-            if (axle.Right is { IsGrounded: true }) grounded++;
-        }
+        foreach (var w in WheelArrays().Wheels)
+            if (w.IsGrounded) grounded++;
         return grounded;
     }
 
