@@ -25,6 +25,7 @@ public sealed class GarageBrowsingTests
 
         Assert.NotNull(GameDB.instance);
         Assert.Equal(GameDB.ObjectName, GameDB.instance!.Name);
+        Assert.Same(GameDB.instance, game.Component<Ridgeline.Game.Hud.GUISetting>().DB); // the settings window found the new database
         Assert.Equal(1, game.Prefs.GetInt(StateKeys.GarageOpened));
         Assert.False(GameDB.MissionMode);
         Assert.Equal(65000.ToString("#,0"), game.TextOf(GarageScene.CoinLabelName));

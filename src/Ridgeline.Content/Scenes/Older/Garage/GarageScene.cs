@@ -32,6 +32,9 @@ public static class GarageScene
     {
         OlderFlowTexts.Install();
         GarageTexts.Install();
+        // First in the scene, so its start (which makes the database when none is alive) runs before the settings and labels look for it.
+        var garageObject = new GameObject("Garage");
+        var garage = garageObject.AddComponent<Ridgeline.Game.Garage.Garage>();
         GarageShowroom.Lighting();
         var deck = GarageShowroom.Hall();
         GarageShowroom.Camera();
@@ -42,8 +45,6 @@ public static class GarageScene
         var dialog = PurchaseDialogPanel.Add();
         int promoted = Math.Min(3, OnlineObjects.BuildCrossPromotion());
 
-        var garageObject = new GameObject("Garage");
-        var garage = garageObject.AddComponent<Ridgeline.Game.Garage.Garage>();
         garage.DATABASE_PREF = new Template(Ridgeline.Game.State.GameDB.ObjectName, _ => DatabaseTemplate.Add());
         garage.loadingDelay = LoadingDelay;
         garage.carList = GarageShowroom.Cars(deck);
