@@ -33,13 +33,14 @@ public static class TerrainChunkBuilder
     }
 
     public static TerrainChunkGeometry Build(HeightField field, TerrainPalette palette, float[]? dirt,
-        int startX, int startZ, int cellsX, int cellsZ, int step)
+        int startX, int startZ, int cellsX, int cellsZ, int step, float[]? sunlight = null)
     {
         if (cellsX < 1 || cellsZ < 1 || cellsX > MaxChunkCells || cellsZ > MaxChunkCells)
             throw new ArgumentOutOfRangeException(nameof(cellsX), $"a chunk has 1 to {MaxChunkCells} cells a side");
         if (startX < 0 || startZ < 0 || startX + cellsX > field.CellsX || startZ + cellsZ > field.CellsZ)
             throw new ArgumentOutOfRangeException(nameof(startX), "the chunk lies outside the height field");
         if (dirt != null && dirt.Length != field.Heights.Length) dirt = null;
+        if (sunlight != null && sunlight.Length != field.Heights.Length) sunlight = null;
 
         int[] xs = GridLine(startX, cellsX, step);
         int[] zs = GridLine(startZ, cellsZ, step);
@@ -65,7 +66,8 @@ public static class TerrainChunkBuilder
                 normals[v] = field.SampleNormal(p.X, p.Z);
                 float slope = MathUtil.Angle(normals[v], Vector3.UnitY);
                 float dirtAmount = dirt == null ? 0f : Math.Clamp(dirt[gz * (field.CellsX + 1) + gx], 0f, 1f);
-                WriteColor(colors, v, palette.At(h, slope, dirtAmount), Shade(gx, gz));
+                float sun = sunlight == null ? 1f : Math.Clamp(sunlight[gz * (field.CellsX + 1) + gx], 0f, 1f);
+                WriteColor(colors, v, palette.At(h, slope, dirtAmount), Shade(gx, gz) * (ShadeFloor + (1f - ShadeFloor) * sun));
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
             }
@@ -134,6 +136,9 @@ public static class TerrainChunkBuilder
         if (Vector3.Dot(n, outward) >= 0) { indices.Add(a); indices.Add(b); indices.Add(c); }
         else { indices.Add(a); indices.Add(c); indices.Add(b); }
     }
+
+    /// <summary>Brightness of ground in full shade, as a share of the lit ground's (the sky still lights it).</summary>
+    private const float ShadeFloor = 0.58f;
 
     /// <summary>A small fixed brightness variation per grid point, so flat ground does not look printed.</summary>
     private static float Shade(int x, int z)

@@ -25,6 +25,7 @@ internal sealed unsafe class TerrainChunkSet : IDisposable
     private int _fieldVersion = -1;
     private TerrainPalette? _palette;
     private float[]? _dirt;
+    private float[]? _sunlight;
 
     /// <summary>Draws the chunks in view, each at the detail its distance calls for.</summary>
     public void Draw(Terrain terrain, in ViewFrustum frustum, Vector3 eye, float detailDistance, Action<RlMesh, Vector3, int> drawChunk)
@@ -40,7 +41,7 @@ internal sealed unsafe class TerrainChunkSet : IDisposable
             int step = Math.Min(TerrainChunkBuilder.StepForDistance(distance, detailDistance), Math.Max(chunk.CellsX, chunk.CellsZ));
             if (!chunk.Levels.TryGetValue(step, out var level))
             {
-                level = Upload(TerrainChunkBuilder.Build(_field!, _palette!, _dirt, chunk.X, chunk.Z, chunk.CellsX, chunk.CellsZ, step));
+                level = Upload(TerrainChunkBuilder.Build(_field!, _palette!, _dirt, chunk.X, chunk.Z, chunk.CellsX, chunk.CellsZ, step, _sunlight));
                 chunk.Levels[step] = level;
             }
             drawChunk(level.Mesh, origin, level.Triangles);
@@ -50,12 +51,13 @@ internal sealed unsafe class TerrainChunkSet : IDisposable
     private void EnsureCurrent(Terrain terrain)
     {
         if (ReferenceEquals(_field, terrain.Field) && _fieldVersion == terrain.Field.Version
-            && ReferenceEquals(_palette, terrain.Palette) && ReferenceEquals(_dirt, terrain.Dirt)) return;
+            && ReferenceEquals(_palette, terrain.Palette) && ReferenceEquals(_dirt, terrain.Dirt) && ReferenceEquals(_sunlight, terrain.Sunlight)) return;
         Release();
         _field = terrain.Field;
         _fieldVersion = terrain.Field.Version;
         _palette = terrain.Palette;
         _dirt = terrain.Dirt;
+        _sunlight = terrain.Sunlight is { } sun && sun.Length == _field.Heights.Length ? sun : null;
         if (_dirt != null && _dirt.Length != _field.Heights.Length)
             Log.Warning($"Terrain '{terrain.Name}' has {_dirt.Length} dirt values for {_field.Heights.Length} grid points; the dirt map is ignored.");
         float cs = _field.CellSize;

@@ -22,7 +22,7 @@ public static class WorldBuilder
         RenderSettings.FogColor = RenderSettings.SkyHorizon;
         RenderSettings.FogDensity = 0.003f;
         var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+        sun.Transform.EulerAngles = PropShadows.SunAngles;
         sun.Intensity = 1.05f;
     }
 
@@ -33,6 +33,7 @@ public static class WorldBuilder
         var terrain = obj.AddComponent<Terrain>();
         terrain.Field = ground.Field;
         terrain.Dirt = ground.Dirt;
+        terrain.Sunlight = ground.Sunlight;
         obj.AddComponent<TerrainCollider>().Field = ground.Field;
         Look(obj, WorldLooks.GroundSnow, WorldLooks.GroundGreen);
         return terrain;
@@ -77,8 +78,16 @@ public static class WorldBuilder
             if (ground.DistanceToRoad(p) < RoadClearanceMetres || ground.InPond(p, 6f)) continue;
             if (keepClear != null && keepClear.Covers(p, PlayAreaClearanceMetres)) continue;
             float scale = 0.8f + (float)random.NextDouble() * 0.7f;
-            if (trees < tuning.Trees) { Tree(root.Transform, ground.Surface(p), scale, trees++); continue; }
-            Rock(root.Transform, ground.Surface(p), scale, (float)random.NextDouble() * 360f, rocks++);
+            var foot = ground.Surface(p);
+            if (trees < tuning.Trees)
+            {
+                Tree(root.Transform, foot, scale, trees++);
+                PropShadows.Cast(ground, foot + new Vector3(0f, 4.2f * scale, 0f), 1.7f * scale);
+                PropShadows.Cast(ground, foot + new Vector3(0f, 0.9f * scale, 0f), 0.5f * scale);
+                continue;
+            }
+            Rock(root.Transform, foot, scale, (float)random.NextDouble() * 360f, rocks++);
+            PropShadows.Cast(ground, foot + new Vector3(0f, 0.4f * scale, 0f), 1.1f * scale);
         }
     }
 

@@ -19,6 +19,8 @@ public sealed class WorldGround
         Tuning = tuning;
         Field = new HeightField(tuning.Cells, tuning.Cells, tuning.CellSize);
         Dirt = new float[Field.Heights.Length];
+        Sunlight = new float[Field.Heights.Length];
+        Array.Fill(Sunlight, 1f);
         _roadDistance = new float[Field.Heights.Length];
         Array.Fill(_roadDistance, float.MaxValue);
         Corner = new Vector3(-tuning.Size / 2f, 0f, -tuning.Size / 2f);
@@ -39,6 +41,9 @@ public sealed class WorldGround
 
     /// <summary>Dirt amount per grid point: 1 on the roads, fading out over their shoulders.</summary>
     public float[] Dirt { get; }
+
+    /// <summary>Share of the sun per grid point, 1 lit; the props' shadows are laid into it (see <see cref="PropShadows"/>).</summary>
+    public float[] Sunlight { get; }
 
     public Vector3 Corner { get; }
     public IReadOnlyList<Pond> Ponds { get; }

@@ -27,6 +27,12 @@ public sealed class Terrain : Component
     /// <summary>Optional dirt amount per grid point (tracks, paths), 0 to 1; null for none.</summary>
     public float[]? Dirt;
 
+    /// <summary>
+    /// Optional share of the sun reaching each grid point, 0 (in shade) to 1 (lit): the shadows of
+    /// the props that never move, laid on the ground once when the map is built; null for none.
+    /// </summary>
+    public float[]? Sunlight;
+
     public float HeightAt(Vector3 world)
     {
         var local = world - Transform.Position;
