@@ -114,15 +114,30 @@ public static class GamePlayScene
         var course = levelRoot.AddComponent<CourseRoute>();
         course.Road = route.Road.Points;
         course.Goal = () => gp._arrow?.endpoint;
-        course.Vehicle = () => gp.Cars is { } cars && gp.carnum >= 0 && gp.carnum < cars.Length && cars[gp.carnum]?.GetComponent<CarDriveController>() is { } car
-            ? new CarDriveAutopilotVehicle(car)
-            : null;
+        course.Vehicle = () => PlayerVehicle(gp);
         course.Recover = (car, heading) =>
         {
             gp.Respawn();
             car.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(heading.X, heading.Y) * MathUtil.Rad2Deg, 0f);
         };
     }
+
+    /// <summary>A parking level's way into its bay for the game's own driver: at a walking pace, to a stop in the bay.</summary>
+    private static void MarkParkingCourse(GamePlay gp, GameObject levelRoot, int level, ModeLevelSite site, WorldGround ground)
+    {
+        var frame = new LevelFrame(site, ground);
+        var course = levelRoot.AddComponent<CourseRoute>();
+        course.Road = ParkingCourse.Plan(ParkingLevelTable.Levels[level]).DrivingLine.Select(frame.Flat).ToArray();
+        course.StopAtEnd = true;
+        course.CruiseSpeed = 3.5f;
+        course.LookAheadMetres = 4f;
+        course.Vehicle = () => PlayerVehicle(gp);
+    }
+
+    private static IAutopilotVehicle? PlayerVehicle(GamePlay gp) =>
+        gp.Cars is { } cars && gp.carnum >= 0 && gp.carnum < cars.Length && cars[gp.carnum]?.GetComponent<CarDriveController>() is { } car
+            ? new CarDriveAutopilotVehicle(car)
+            : null;
 
     private static void FreeDrive(GamePlay gp, Layout layout, cutscenEnd director)
     {
@@ -159,6 +174,7 @@ public static class GamePlayScene
         var parking = Slots("ParkModelvls", "ParkModeLvlPstn", ParkingLevels.Count, (n, l, s) => ParkingLevels.Build(n, sites[n], l, s));
         gp.ParkModelvls = parking.Select(p => (GameObject?)p.Root).ToArray();
         gp.ParkModeLvlPstn = parking.Select(p => (Transform?)p.Start).ToArray();
+        for (int n = 0; n < parking.Length; n++) MarkParkingCourse(gp, parking[n].Root, n, sites[n], layout.Ground);
 
         var destruction = Slots("DestrctnLvls", "DstrctnLvlPosition", DestructionLevels.Count, (n, l, s) => DestructionLevels.Build(n, sites[n], l, s));
         gp.DestrctnLvls = destruction.Select(p => (GameObject?)p.Root).ToArray();

@@ -11,6 +11,7 @@ public sealed class CarDriveAutopilotVehicle : IAutopilotVehicle
     public CarDriveController Car { get; }
     public Transform Transform => Car.Transform;
     public float ForwardSpeed => Car.ForwardSpeed;
+    public float Speed => Car.Body?.Velocity.Length() ?? 0f;
     public bool IsDestroyed => Car.IsDestroyed;
 
     public void TakeWheel(DriverInput input)

@@ -29,6 +29,16 @@ public sealed class CourseRoute : Component
     /// <summary>Speed on the straight and in the sharpest bends, metres per second.</summary>
     public float CruiseSpeed = 15f, BendSpeed = 8f;
 
+    /// <summary>
+    /// A course to be driven to a stop on its last point (a parking bay): the driver goes point by
+    /// point at a walking pace, slowing as the end comes near, and holds the car there. It never
+    /// resets the car; <see cref="LookAheadMetres"/> is how near a point counts as reached.
+    /// </summary>
+    public bool StopAtEnd;
+
+    /// <summary>How far ahead along the road the driver aims, metres.</summary>
+    public float LookAheadMetres = 14f;
+
     /// <summary>The vehicle this course is driven with now, or null.</summary>
     public IAutopilotVehicle? CurrentVehicle()
     {

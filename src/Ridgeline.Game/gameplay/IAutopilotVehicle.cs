@@ -14,6 +14,9 @@ public interface IAutopilotVehicle
     /// <summary>Signed speed along the vehicle's forward axis, m/s.</summary>
     float ForwardSpeed { get; }
 
+    /// <summary>Speed in any direction, m/s.</summary>
+    float Speed { get; }
+
     bool IsDestroyed { get; }
 
     /// <summary>Drives with these controls until <see cref="ReleaseWheel"/>, ignoring the player's.</summary>

@@ -12,9 +12,6 @@ namespace Ridgeline.Game.Gameplay;
 /// </summary>
 public sealed class RouteAutopilot : Component
 {
-    /// <summary>How far ahead along the road the driver aims, metres.</summary>
-    public float LookAheadMetres = 14f;
-
     /// <summary>The steering angle that asks for full lock, degrees.</summary>
     public float FullLockDegrees = 25f;
 
@@ -26,11 +23,17 @@ public sealed class RouteAutopilot : Component
     private int _progress;
     private float _stuck;
 
+    /// <summary>While clear, the driver keeps the wheel but leaves the controls as they are (a script or a test drives meanwhile).</summary>
+    public bool Steering = true;
+
     /// <summary>Recoveries so far on this course.</summary>
     public int Resets { get; private set; }
 
     /// <summary>Index of the road point the vehicle has come furthest to.</summary>
     public int Progress => _progress;
+
+    /// <summary>On a course driven to a stop: the last point is reached and the car is held there.</summary>
+    public bool Arrived => _route is { StopAtEnd: true } route && _progress >= route.Road.Count;
 
     public CourseRoute? Route => _route;
 
@@ -58,8 +61,8 @@ public sealed class RouteAutopilot : Component
     {
         if (_route == null || _car == null || _car.IsDestroyed) return;
         if (!_route.IsActiveAndEnabled) { Release(); return; }
-        if (Time.DeltaTime <= 0f) return;
-        _car.TakeWheel(Steer(_route, _car, Time.DeltaTime));
+        if (Time.DeltaTime <= 0f || !Steering) return;
+        _car.TakeWheel(_route.StopAtEnd ? SteerToStop(_route, _car) : Steer(_route, _car, Time.DeltaTime));
     }
 
     private DriverInput Steer(CourseRoute route, IAutopilotVehicle driver, float dt)
@@ -71,7 +74,7 @@ public sealed class RouteAutopilot : Component
         for (int i = _progress; i < Math.Min(road.Count, _progress + 30); i++)
             if (Vector2.Distance(road[i], position) < Vector2.Distance(road[_progress], position)) _progress = i;
         int ahead = _progress;
-        while (ahead < road.Count - 1 && Vector2.Distance(road[ahead], position) < LookAheadMetres) ahead++;
+        while (ahead < road.Count - 1 && Vector2.Distance(road[ahead], position) < route.LookAheadMetres) ahead++;
         var target = road[ahead];
         var goal = route.Goal?.Invoke();
         if (goal != null && ahead >= road.Count - 1) target = new Vector2(goal.Position.X, goal.Position.Z);
@@ -100,6 +103,31 @@ public sealed class RouteAutopilot : Component
             _stuck = 0f;
             Resets++;
         }
+        return new DriverInput(throttle, brake, steer, false);
+    }
+
+    /// <summary>
+    /// Point by point at a walking pace to a stop on the last point: a point counts as reached within
+    /// the look-ahead (the last within 1.2 m); the speed asked for falls with the distance left.
+    /// </summary>
+    private DriverInput SteerToStop(CourseRoute route, IAutopilotVehicle driver)
+    {
+        var road = route.Road;
+        var car = driver.Transform;
+        var position = new Vector2(car.Position.X, car.Position.Z);
+        while (_progress < road.Count && Vector2.Distance(position, road[_progress]) < (_progress == road.Count - 1 ? 1.2f : route.LookAheadMetres))
+            _progress++;
+        if (_progress >= road.Count) return new DriverInput(0f, 1f, 0f, true);
+        var target = road[_progress];
+        var local = car.InverseTransformPoint(new Vector3(target.X, car.Position.Y, target.Y));
+        float angle = MathF.Atan2(local.X, local.Z) * MathUtil.Rad2Deg;
+        float steer = Math.Clamp(angle / FullLockDegrees, -1f, 1f);
+        float remaining = Vector2.Distance(position, target);
+        for (int i = _progress + 1; i < road.Count; i++) remaining += Vector2.Distance(road[i - 1], road[i]);
+        float want = MathF.Min(route.CruiseSpeed, 1.2f + remaining * 0.35f);
+        float speed = driver.Speed;
+        float throttle = speed < want ? Math.Clamp((want - speed) * 0.6f, 0.15f, 0.7f) : 0f;
+        float brake = speed > want + 0.8f ? 0.5f : 0f;
         return new DriverInput(throttle, brake, steer, false);
     }
 

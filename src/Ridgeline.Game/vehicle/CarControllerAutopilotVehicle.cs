@@ -13,6 +13,7 @@ public sealed class CarControllerAutopilotVehicle : IAutopilotVehicle
     public CarController Car { get; }
     public Transform Transform => Car.Transform;
     public float ForwardSpeed => Car.velocity;
+    public float Speed => (Car.rb ?? Car.GetComponent<Rigidbody>())?.Velocity.Length() ?? 0f;
     public bool IsDestroyed => Car.IsDestroyed;
 
     public void TakeWheel(DriverInput input)

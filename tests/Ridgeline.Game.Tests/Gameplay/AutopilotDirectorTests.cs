@@ -27,6 +27,18 @@ public sealed class AutopilotDirectorTests
     }
 
     [Fact]
+    public void TheDirectorParksTheVehicleInAParkingLevelsBay()
+    {
+        using var game = new GameHarness();
+        var director = AutopilotDirector.Create();
+        var gp = GameplayRun.Start(game, ModeCodes.Parking, level: 0);
+        game.Component<cutscenEnd>().Skip();
+        game.Until(() => director.Pilot != null, 2f, "the autopilot engaging");
+        game.Until(() => gp.LvlCmplt!.ActiveSelf || gp.isshowed, 60f, "the end of the parking level");
+        Assert.False(gp.isshowed, "the parking level failed under the autopilot");
+    }
+
+    [Fact]
     public void FreeDriveHasNoCourseSoThePlayerKeepsTheWheel()
     {
         using var game = new GameHarness();
