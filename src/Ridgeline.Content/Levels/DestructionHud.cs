@@ -4,13 +4,15 @@ using Ridgeline.Content.Ui;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Gameplay;
+using Ridgeline.Game.State;
 
 namespace Ridgeline.Content.Levels;
 
 /// <summary>
 /// What destruction adds to the screen and to the player's vehicles: the radar minimap's parts in
 /// the controller's minimap panel, the player's health bar above it, the column of enemy health
-/// bars of each arena, and the player's health trigger and ram bumper on every vehicle.
+/// bars of each arena, and the player's health trigger and ram bumper on every vehicle (live in
+/// destruction only).
 /// </summary>
 public static class DestructionHud
 {
@@ -85,7 +87,10 @@ public static class DestructionHud
         return bars;
     }
 
-    /// <summary>Gives every vehicle its health trigger (tagged "Player") over all but its front, and a ram bumper across its front.</summary>
+    /// <summary>
+    /// Gives every vehicle its health trigger (tagged "Player") over all but its front, and a ram bumper
+    /// across its front, both switched on only when the vehicle plays in destruction.
+    /// </summary>
     public static void EquipVehicles(GamePlay gp, Image playerBar)
     {
         foreach (var car in gp.Cars)
@@ -117,6 +122,13 @@ public static class DestructionHud
             ram.Size = new Vector3(size.X + 0.1f, size.Y, RamZoneDepth + BumperDepth);
             ram.Center = new Vector3(centre.X, centre.Y, front + (BumperDepth - RamZoneDepth) / 2f);
             ram.IsTrigger = true;
+
+            // Only the arenas know these triggers: in every other mode they stay off.
+            hit.SetActive(false);
+            bumper.SetActive(false);
+            var parts = car.AddComponent<ModeParts>();
+            parts.mode = ModeCodes.Destruction;
+            parts.parts = new[] { hit, bumper };
         }
     }
 

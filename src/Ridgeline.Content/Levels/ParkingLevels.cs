@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Ridgeline.Content.Scenes;
+using Ridgeline.Content.Templates.Vehicles;
 using Ridgeline.Engine;
 using Ridgeline.Game.Gameplay;
+using Ridgeline.Game.State;
 
 namespace Ridgeline.Content.Levels;
 
@@ -61,11 +63,32 @@ public static class ParkingLevels
         }, site.Position + Vector3.UnitY);
     }
 
-    /// <summary>Gives every vehicle of the scene the parking rule.</summary>
+    public const string OutlineName = "ParkingOutline";
+
+    /// <summary>Gives every vehicle of the scene the parking rule and, live in parking only, the outline its barriers meet.</summary>
     public static void EquipVehicles(GamePlay gp)
     {
         foreach (var car in gp.Cars)
-            if (car != null && car.GetComponent<Parkmode>() == null) car.AddComponent<Parkmode>();
+        {
+            if (car == null) continue;
+            if (car.GetComponent<Parkmode>() == null) car.AddComponent<Parkmode>();
+            var drawn = DrawnOutline.Of(car.Transform);
+            if (drawn == null)
+            {
+                Log.Error($"Vehicle '{car.Name}' has no drawn body; parking barriers meet its colliders instead.");
+                continue;
+            }
+            var outline = new GameObject(OutlineName, car.Transform);
+            var box = outline.AddComponent<BoxCollider>();
+            box.Center = drawn.Value.Centre;
+            box.Size = drawn.Value.Size;
+            box.IsTrigger = true;
+            outline.AddComponent<ParkingOutline>();
+            outline.SetActive(false);
+            var parts = car.AddComponent<ModeParts>();
+            parts.mode = ModeCodes.Parking;
+            parts.parts = new[] { outline };
+        }
     }
 
     /// <summary>The parked cars on both sides of a level's bay, behind its side barriers; touching one fails the level.</summary>

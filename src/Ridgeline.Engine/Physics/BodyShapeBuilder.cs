@@ -8,6 +8,8 @@ namespace Ridgeline.Engine;
 /// <summary>
 /// Builds a rigid body's shapes from the colliders that belong to it: each collider's pose in the body's
 /// frame, the centre of mass (set, or the colliders' volume-weighted centre), mass, inertia, friction and bounce.
+/// Triggers are not matter: they ride on the body but leave its centre of mass and inertia to the solid
+/// colliders, so adding a sensor to a vehicle never changes how it handles.
 /// </summary>
 internal static class BodyShapeBuilder
 {
@@ -28,12 +30,15 @@ internal static class BodyShapeBuilder
         {
             // Volume-weighted centre of the colliders, in the body's frame before shifting.
             var probe = new List<RigidBodyShape>();
-            foreach (var c in colliders) BuildInBody(rb, c, Vector3.Zero, probe, owners: null);
+            var solid = colliders.Any(c => !c.IsTrigger);
+            foreach (var c in colliders)
+                if (!solid || !c.IsTrigger) BuildInBody(rb, c, Vector3.Zero, probe, owners: null);
             com = Centroid(probe);
         }
         rb.BodyComOffset = com;
         var shapes = new List<RigidBodyShape>();
-        foreach (var c in colliders) BuildInBody(rb, c, com, shapes, owners);
+        var sensors = new List<RigidBodyShape>();
+        foreach (var c in colliders) BuildInBody(rb, c, com, c.IsTrigger ? sensors : shapes, owners);
 
         var rot = rb.Transform.Rotation;
         body.Position = rb.Transform.Position + Vector3.Transform(com, rot);
@@ -48,6 +53,8 @@ internal static class BodyShapeBuilder
             float i = 0.4f * rb.Mass * 0.25f; // a 1 m sphere's inertia
             body.SetMassInertia(new JSymmetricMatrix(i, 0, 0, i, 0, i), rb.Mass);
         }
+        // Added after the mass is set, and told to keep it.
+        if (sensors.Count > 0) body.AddShapes(sensors, MassInertiaUpdateMode.Preserve);
         body.Friction = colliders.Count > 0 ? colliders.Max(c => c.Friction) : 0.6f;
         body.Restitution = colliders.Count > 0 ? colliders.Max(c => c.Bounciness) : 0f;
         body.EnableCcd = rb.ContinuousCollision;

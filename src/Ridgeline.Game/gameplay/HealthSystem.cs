@@ -12,7 +12,8 @@ namespace Ridgeline.Game.Gameplay;
 /// (<see cref="isPlayer"/>, tagged "Player") loses 3 per new contact with an enemy's and is wrecked
 /// at once when nothing is left; an enemy's (<see cref="isEnemy"/>, tagged "enemy") loses 10 per new
 /// contact with the player's, and when nothing is left its engine dies, the wreck effect shows a
-/// second later and the vehicle is gone four seconds after that. In destruction the player's
+/// second later and the vehicle is gone four seconds after that. A contact is one per pair of
+/// vehicles, however many of the other's triggers it touches at once. In destruction the player's
 /// instance completes the level once no object tagged "enemy" is left.
 /// </summary>
 public sealed class HealthSystem : Component
@@ -49,11 +50,36 @@ public sealed class HealthSystem : Component
         drv = GetComponentInParent<CarDriveController>();
     }
 
+    /// <summary>For each other vehicle, how many of its counting triggers touch this one now.</summary>
+    private readonly Dictionary<GameObject, int> _touching = new();
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (isPlayer && other.CompareTag(EnemyTag)) PlayerHit();
-        if (isEnemy && other.CompareTag(PlayerTag)) EnemyHit();
+        if (!Counts(other)) return;
+        // One contact between two vehicles counts once, whichever of the other's triggers it touches
+        // (the player's hit box and ram bumper meet along its side).
+        var vehicle = VehicleOf(other);
+        int before = _touching.GetValueOrDefault(vehicle);
+        _touching[vehicle] = before + 1;
+        if (before > 0) return;
+        if (isPlayer) PlayerHit();
+        else EnemyHit();
     }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!Counts(other)) return;
+        var vehicle = VehicleOf(other);
+        if (!_touching.TryGetValue(vehicle, out int n)) return;
+        if (n <= 1) _touching.Remove(vehicle);
+        else _touching[vehicle] = n - 1;
+    }
+
+    protected override void OnDisable() => _touching.Clear();
+
+    private bool Counts(Collider other) => isPlayer && other.CompareTag(EnemyTag) || isEnemy && other.CompareTag(PlayerTag);
+
+    private static GameObject VehicleOf(Collider c) => c.AttachedRigidbody?.GameObject ?? c.GameObject;
 
     private void PlayerHit()
     {

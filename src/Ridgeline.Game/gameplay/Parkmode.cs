@@ -6,7 +6,8 @@ namespace Ridgeline.Game.Gameplay;
 
 /// <summary>
 /// On the player's vehicle: entering the parking place parks the vehicle where it is (its body turns
-/// kinematic and stops) and completes the level; entering water or touching a barrier fails it.
+/// kinematic and stops) and completes the level; entering water or touching a barrier fails it (the
+/// barrier through the vehicle's <see cref="ParkingOutline"/> where it has one).
 /// A vehicle with several colliders enters a trigger once, with the first of them, and a parked
 /// vehicle does not park again. The rule sits on the vehicle in every mode but acts only in parking:
 /// elsewhere water puts the vehicle back at a start place and the run goes on.
@@ -34,9 +35,17 @@ public sealed class Parkmode : Component
         _inside[other] = before + 1;
         if (before > 0) return;
         if (other.CompareTag(ParkTag)) Park();
-        else if (other.CompareTag(WaterTag) || other.CompareTag(BarrierTag))
-            SceneSetup.Required(_gameplay, "the gameplay controller", this).LevelFailedBecause(other.CompareTag(WaterTag) ? FailReasons.Water : FailReasons.Barrier);
+        else if (other.CompareTag(WaterTag)) Fail(FailReasons.Water);
+        // With a drawn outline, barriers count through it alone, so what fails is what the player sees touch.
+        else if (other.CompareTag(BarrierTag) && !HasOutline) Fail(FailReasons.Barrier);
     }
+
+    /// <summary>The vehicle's drawn outline met a barrier.</summary>
+    public void BarrierTouched() => Fail(FailReasons.Barrier);
+
+    private bool HasOutline => GetComponentInChildren<ParkingOutline>() != null;
+
+    private void Fail(string reason) => SceneSetup.Required(_gameplay, "the gameplay controller", this).LevelFailedBecause(reason);
 
     protected override void OnTriggerExit(Collider other)
     {

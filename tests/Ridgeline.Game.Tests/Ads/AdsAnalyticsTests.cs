@@ -45,16 +45,55 @@ public sealed class AdsAnalyticsTests
         Assert.All(game.AnalyticsEvents(), e => Assert.True(DateTimeOffset.TryParse((string)e["time"]!, out _)));
     }
 
+    /// <summary>
+    /// The event name of every ad step, by its value, word for word (the misspelt "NoInventery" of the
+    /// interstitial and rewarded formats included); the reward steps have none.
+    /// </summary>
+    private static readonly string?[] AdEventNames =
+    {
+        // 0 and 1: start-up
+        "AdmobInitializing", "AdmobInitialized",
+        /* 2 */ "Admob_iAd_LoadRequest_H_Ecpm", "Admob_iAd_LoadRequest_M_Ecpm", "Admob_iAd_LoadRequest_L_Ecpm",
+        /* 5 */ "Admob_iAd_ShowCall_H_Ecpm", "Admob_iAd_ShowCall_M_Ecpm", "Admob_iAd_ShowCall_L_Ecpm",
+        /* 8 */ "Admob_iAd_WillDisplay_H_Ecpm", "Admob_iAd_WillDisplay_M_Ecpm", "Admob_iAd_WillDisplay_L_Ecpm",
+        /* 11 */ "Admob_iAd_Displayed_H_Ecpm", "Admob_iAd_Displayed_M_Ecpm", "Admob_iAd_Displayed_L_Ecpm",
+        /* 14 */ "Admob_iAd_NoInventery_H_Ecpm", "Admob_iAd_NoInventery_M_Ecpm", "Admob_iAd_NoInventery_L_Ecpm",
+        /* 17 */ "Admob_iAd_Closed_H_Ecpm", "Admob_iAd_Closed_M_Ecpm", "Admob_iAd_Closed_L_Ecpm",
+        /* 20 */ "Admob_iAd_Loaded_H_Ecpm", "Admob_iAd_Loaded_M_Ecpm", "Admob_iAd_Loaded_L_Ecpm",
+        /* 23 */ "Admob_AB_LoadRequest_H_Ecpm", "Admob_AB_LoadRequest_M_Ecpm", "Admob_AB_LoadRequest_L_Ecpm",
+        /* 26 */ "Admob_AB_ShowCall_H_Ecpm", "Admob_AB_ShowCall_M_Ecpm", "Admob_AB_ShowCall_L_Ecpm",
+        /* 29 */ "Admob_AB_Loaded_H_Ecpm", "Admob_AB_Loaded_M_Ecpm", "Admob_AB_Loaded_L_Ecpm",
+        /* 32 */ "Admob_AB_Displayed_H_Ecpm", "Admob_AB_Displayed_M_Ecpm", "Admob_AB_Displayed_L_Ecpm",
+        /* 35 */ "Admob_AB_NoInventory_H_Ecpm", "Admob_AB_NoInventory_M_Ecpm", "Admob_AB_NoInventory_L_Ecpm",
+        /* 38 */ "Admob_MB_LoadRequest_H_Ecpm", "Admob_MB_LoadRequest_M_Ecpm", "Admob_MB_LoadRequest_L_Ecpm",
+        /* 41 */ "Admob_MB_ShowCall_H_Ecpm", "Admob_MB_ShowCall_M_Ecpm", "Admob_MB_ShowCall_L_Ecpm",
+        /* 44 */ "Admob_MB_Loaded_H_Ecpm", "Admob_MB_Loaded_M_Ecpm", "Admob_MB_Loaded_L_Ecpm",
+        /* 47 */ "Admob_MB_Displayed_H_Ecpm", "Admob_MB_Displayed_M_Ecpm", "Admob_MB_Displayed_L_Ecpm",
+        /* 50 */ "Admob_MB_NoInventory_H_Ecpm", "Admob_MB_NoInventory_M_Ecpm", "Admob_MB_NoInventory_L_Ecpm",
+        /* 53 */ "Admob_rAd_LoadRequest_H_Ecpm", "Admob_rAd_LoadRequest_M_Ecpm", "Admob_rAd_LoadRequest_L_Ecpm",
+        /* 56 */ "Admob_rAd_ShowCall_H_Ecpm", "Admob_rAd_ShowCall_M_Ecpm", "Admob_rAd_ShowCall_L_Ecpm",
+        /* 59 */ "Admob_rAd_WillDisplay_H_Ecpm", "Admob_rAd_WillDisplay_M_Ecpm", "Admob_rAd_WillDisplay_L_Ecpm",
+        /* 62 */ "Admob_rAd_Displayed_H_Ecpm", "Admob_rAd_Displayed_M_Ecpm", "Admob_rAd_Displayed_L_Ecpm",
+        /* 65 */ "Admob_rAd_NoInventery_H_Ecpm", "Admob_rAd_NoInventery_M_Ecpm", "Admob_rAd_NoInventery_L_Ecpm",
+        /* 68 */ "Admob_rAd_Closed_H_Ecpm", "Admob_rAd_Closed_M_Ecpm", "Admob_rAd_Closed_L_Ecpm",
+        /* 71 */ "Admob_rAd_Loaded_H_Ecpm", "Admob_rAd_Loaded_M_Ecpm", "Admob_rAd_Loaded_L_Ecpm",
+        /* 74 */ null, null, null,
+        /* 77 */ "Admob_riAd_LoadRequest_H_Ecpm", "Admob_riAd_LoadRequest_M_Ecpm", "Admob_riAd_LoadRequest_L_Ecpm",
+        /* 80 */ "Admob_riAd_ShowCall_H_Ecpm", "Admob_riAd_ShowCall_M_Ecpm", "Admob_riAd_ShowCall_L_Ecpm",
+        /* 83 */ "Admob_riAd_NoInventery_H_Ecpm", "Admob_riAd_NoInventery_M_Ecpm", "Admob_riAd_NoInventery_L_Ecpm",
+        /* 86 */ "Admob_riAd_Displayed_H_Ecpm", "Admob_riAd_Closed_H_Ecpm", null,
+        /* 89 */ "Admob_riAd_Displayed_M_Ecpm", "Admob_riAd_Closed_M_Ecpm", null,
+        /* 92 */ "Admob_riAd_Displayed_L_Ecpm", "Admob_riAd_Closed_L_Ecpm", null,
+    };
+
     [Fact]
-    public void EveryAdStepButTheRewardsHasAnEventNameBuiltFromItsFormatKindAndTier()
+    public void EveryAdStepSendsExactlyTheNameOfItsTableRow()
     {
         var values = Enum.GetValues<AdmobEvents>();
-        Assert.Equal(Enumerable.Range(0, 95), values.Select(v => (int)v));
-        var unnamed = values.Where(v => Admob_LogHelper.EventName(v) == null).Select(v => (int)v);
-        Assert.Equal(new[] { 74, 75, 76, 88, 91, 94 }, unnamed);
-        var named = values.Select(Admob_LogHelper.EventName).Where(n => n != null).ToArray();
-        Assert.Equal(named.Length, named.Distinct().Count());
-        Assert.All(named.Skip(2), n => Assert.Matches("^Admob_(iAd|AB|MB|rAd|riAd)_[A-Za-z]+_[HML]_Ecpm$", n!));
+        Assert.Equal(Enumerable.Range(0, AdEventNames.Length), values.Select(v => (int)v));
+        for (int v = 0; v < AdEventNames.Length; v++)
+            Assert.True(AdEventNames[v] == Admob_LogHelper.EventName((AdmobEvents)v),
+                $"value {v} ({(AdmobEvents)v}) is named '{Admob_LogHelper.EventName((AdmobEvents)v)}', the table says '{AdEventNames[v]}'");
     }
 
     [Fact]

@@ -62,11 +62,12 @@ public sealed class AdsRewardedTests
         m.ShowRewardedVideo(() => paid.Add("second"));
         Assert.Null(AdSimulation.Showing);
         ads.WaitUntil(m.IsRewardedAdReady, "a rewarded video");
-        m.ShowRewardedVideo(AdmobAdsManager.NotifyReward!);
+        m.ShowRewardedVideo(() => paid.Add("third"));
         ads.Showing.WatchToEnd();
         ads.Showing.Close();
         ads.Game.Frames(2);
-        Assert.Equal(new[] { "second" }, paid);
+        // The requests made while nothing was ready were replaced, never paid; the one that showed pays once.
+        Assert.Equal(new[] { "third" }, paid);
     }
 
     [Fact]
@@ -156,11 +157,14 @@ public sealed class AdsRewardedTests
     {
         using var ads = new AdsStage(Units(("rv.h", AdUnitBehaviour.Silent), ("ri.h", AdUnitBehaviour.Silent)));
         var m = ads.Manager;
-        for (int i = 0; i < 4; i++) m.ShowRewardedAdsBoth(m.GiveReward);
+        int paid = 0;
+        for (int i = 0; i < 4; i++) m.ShowRewardedAdsBoth(() => paid++);
         var calls = ads.EventNames().Where(n => n.Contains("_ShowCall_", StringComparison.Ordinal)).ToArray();
         Assert.Equal(new[] { "Admob_rAd_ShowCall_H_Ecpm", "Admob_riAd_ShowCall_H_Ecpm", "Admob_rAd_ShowCall_H_Ecpm", "Admob_riAd_ShowCall_H_Ecpm" }, calls);
         Assert.Null(AdSimulation.Showing);
         Assert.Equal(0, m.a);
+        ads.Game.Frames(30);
+        Assert.Equal(0, paid);   // nothing showed, so nothing is paid
     }
 
     [Fact]

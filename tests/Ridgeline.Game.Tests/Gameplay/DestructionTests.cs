@@ -131,26 +131,54 @@ public sealed class DestructionTests
         Assert.Empty(game.Log.Errors);
     }
 
-    /// <summary>An enemy's hit box touched at a point of the player's vehicle, given from its front along the side.</summary>
+    /// <summary>
+    /// An enemy's hit box (a probe carrying an enemy's health) touched twice at a point along the player's
+    /// side, given from the front (or from the tail): each contact costs the enemy 10, whichever and
+    /// however many of the player's triggers it meets, and the player 3 only behind the bonnet.
+    /// </summary>
     [Theory]
-    [InlineData(-0.3f, false)] // in front of the nose: the bumper only
-    [InlineData(0.6f, false)]  // a glancing blow on the bonnet
-    [InlineData(2.0f, true)]   // the door
-    [InlineData(3.2f, true)]   // the rear quarter
-    public void OnlyContactsBehindTheBonnetHurtThePlayer(float behindFront, bool hurts)
+    [InlineData(-0.3f, false, false)] // in front of the nose: the bumper only
+    [InlineData(0.6f, false, false)]  // a glancing blow on the bonnet
+    [InlineData(1.2f, false, true)]   // where the hit box and the ram bumper meet
+    [InlineData(2.5f, false, true)]   // the door
+    [InlineData(0.15f, true, true)]   // the tail
+    public void EachContactCostsTheEnemyTenAndThePlayerThreeBehindTheBonnet(float along, bool fromTail, bool hurts)
     {
         using var game = new GameHarness();
         var gp = GameplayRun.Start(game, ModeCodes.Destruction, level: 0);
         Park(Enemies(gp, 0));
         var car = GameplayRun.Car(gp);
         var hull = car.GetComponent<BoxCollider>()!;
-        var health = HitBox(car, DestructionHud.PlayerHitBoxName).GetComponent<HealthSystem>()!;
+        var player = HitBox(car, DestructionHud.PlayerHitBoxName).GetComponent<HealthSystem>()!;
         var probe = Probe(HealthSystem.EnemyTag);
+        var enemy = probe.AddComponent<HealthSystem>();
+        enemy.isEnemy = true;
         float side = hull.Center.X + hull.Size.X / 2f;
-        float front = hull.Center.Z + hull.Size.Z / 2f;
-        probe.Transform.Position = car.Transform.TransformPoint(new Vector3(side, hull.Center.Y, front - behindFront));
-        game.Frames(3);
-        Assert.Equal(hurts ? HealthSystem.FullHealth - HealthSystem.PlayerDamage : HealthSystem.FullHealth, health.PlayermaxHealth);
+        float z = fromTail ? hull.Center.Z - hull.Size.Z / 2f + along : hull.Center.Z + hull.Size.Z / 2f - along;
+        var at = car.Transform.TransformPoint(new Vector3(side, hull.Center.Y, z));
+        for (int contact = 1; contact <= 2; contact++)
+        {
+            probe.Transform.Position = at;
+            game.Frames(3);
+            probe.Transform.Position = new Vector3(0f, -500f, 0f);
+            game.Frames(2);
+            Assert.Equal(HealthSystem.FullHealth - contact * HealthSystem.EnemyDamage, enemy.AImaxHealth);
+            Assert.Equal(HealthSystem.FullHealth - (hurts ? contact * HealthSystem.PlayerDamage : 0f), player.PlayermaxHealth);
+        }
+    }
+
+    [Theory]
+    [InlineData(ModeCodes.Checkpoint)]
+    [InlineData(ModeCodes.Transportation)]
+    [InlineData(ModeCodes.Parking)]
+    [InlineData(ModeCodes.Destruction)]
+    public void OnlyDestructionVehiclesCarryTheArenasTriggers(int mode)
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, mode, level: 0);
+        var car = GameplayRun.Car(gp);
+        foreach (var name in new[] { DestructionHud.PlayerHitBoxName, DestructionHud.RamBumperName })
+            Assert.Equal(mode == ModeCodes.Destruction, HitBox(car, name).ActiveInHierarchy);
     }
 
     [Fact]
@@ -218,7 +246,10 @@ public sealed class DestructionTests
     {
         using var game = new GameHarness();
         var template = new Template("Npc", parent => new GameObject("Npc", parent));
+        // Turned and away from the origin, so the world area and the spawner's own frame differ.
         var spawner = new GameObject("Spawner");
+        spawner.Transform.Position = new Vector3(240f, 3f, -130f);
+        spawner.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
         spawner.SetActive(false);
         var generator = spawner.AddComponent<NpcGenerater>();
         generator.NpcTemplate = template;

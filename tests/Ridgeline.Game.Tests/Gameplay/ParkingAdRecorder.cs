@@ -15,7 +15,12 @@ public sealed class ParkingAdRecorder : Handler
     {
         var obj = new GameObject("AdRecorder");
         Objects.DontDestroyOnLoad(obj);
-        return obj.AddComponent<ParkingAdRecorder>();
+        var recorder = obj.AddComponent<ParkingAdRecorder>();
+        var overlay = new GameObject("AdRecorderLoading", obj.Transform);
+        overlay.AddComponent<LoadingAds>().handler = recorder;
+        overlay.SetActive(false);
+        recorder.Loading = overlay;
+        return recorder;
     }
 
     public override bool IsInterstitialAdReady() => false;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ridgeline.Content.Levels;
 using Ridgeline.Content.Scenes;
+using Ridgeline.Content.Templates;
+using Ridgeline.Content.Templates.Vehicles;
 using Ridgeline.Engine;
 using Ridgeline.Game.Gameplay;
 using Ridgeline.Game.State;
@@ -30,17 +32,28 @@ public sealed class ParkingTests
         game.Frames(3);
     }
 
-    /// <summary>Sets the vehicle down square to a barrier post with its front bumper just inside the post.</summary>
-    private static void NoseInto(GameHarness game, GamePlay gp, GameObject post)
+    /// <summary>
+    /// Sets the vehicle down square to a barrier post with the front of its drawn body
+    /// <paramref name="depth"/> metres into the post's face (a negative depth stops short of it).
+    /// </summary>
+    private static void NoseInto(GameHarness game, GamePlay gp, GameObject post, float depth = 0.05f)
     {
         var along = post.Transform.Forward;
         var outward = new Vector3(-along.Z, 0f, along.X);
-        float halfLength = ((BoxCollider)GameplayRun.Car(gp).GetComponent<BoxCollider>()!).Size.Z / 2f;
-        var at = post.Transform.Position + outward * (halfLength + 0.1f);
+        var car = GameplayRun.Car(gp);
+        var drawn = DrawnOutline.Of(car.Transform)!.Value;
+        float nose = drawn.Centre.Z + drawn.Size.Z / 2f;
+        float postHalf = post.Transform.LossyScale.X / 2f;
+        var at = post.Transform.Position + outward * (postHalf + nose - depth);
         at.Y = GamePlayScene.Plan.Ground.HeightAt(new Vector2(at.X, at.Z));
         GameplayRun.Teleport(gp, at, MathF.Atan2(-outward.X, -outward.Z) * 180f / MathF.PI);
         game.Frames(3);
     }
+
+    /// <summary>The posts of a level's left barrier, in order along it.</summary>
+    private static GameObject[] LeftPosts(GamePlay gp, int level) => gp.ParkModelvls[level]!.GetComponentsInChildren<BoxCollider>()
+        .Where(c => c.CompareTag(ParkingLevels.BarrierTag) && c.Name == "Post" && c.Transform.Parent!.Name.StartsWith("Barrier_L", StringComparison.Ordinal))
+        .Select(c => c.GameObject).ToArray();
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
 
@@ -116,14 +129,39 @@ public sealed class ParkingTests
         Online.Firebase_Initializer.IsFirebaseReady = true;
         var ads = ParkingAdRecorder.Build();
         var gp = GameplayRun.Start(game, ModeCodes.Parking, level: 2);
-        var posts = gp.ParkModelvls[2]!.GetComponentsInChildren<BoxCollider>()
-            .Where(c => c.CompareTag(ParkingLevels.BarrierTag) && c.Name == "Post" && c.Transform.Parent!.Name.StartsWith("Barrier_L", StringComparison.Ordinal)).ToArray();
-        NoseInto(game, gp, posts[2].GameObject);
-        Assert.Equal(1, ads.MediumBannerRequests);
-        NoseInto(game, gp, posts[^3].GameObject);
-        Assert.Equal(2, ads.MediumBannerRequests);
+        var posts = LeftPosts(gp, 2);
+        game.Seconds(1f);
+        int shown = ads.InterstitialShows, banners = ads.MediumBannerRequests;
+        NoseInto(game, gp, posts[2]);
+        game.Seconds(1f);
+        Assert.Equal((shown + 1, banners + 1), (ads.InterstitialShows, ads.MediumBannerRequests));
+        NoseInto(game, gp, posts[5]);
+        game.Seconds(1f);
+        Assert.Equal((shown + 2, banners + 2), (ads.InterstitialShows, ads.MediumBannerRequests));
         Assert.True(gp.LvlFailed!.ActiveSelf);
         Assert.Equal(1, game.Log.Count("L2_(TrackMode)_Failed"));
+    }
+
+    public static TheoryData<int, float, bool> NoseCases()
+    {
+        var data = new TheoryData<int, float, bool>();
+        for (int v = 0; v < VehicleCatalog.Count; v++)
+        {
+            data.Add(v, -0.15f, false);   // the drawn nose 15 cm short of the post
+            data.Add(v, 0.05f, true);     // 5 cm into it
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(NoseCases))]
+    public void ABarrierFailsTheLevelWhenTheDrawnNoseTouchesItAndNotBefore(int vehicle, float depth, bool fails)
+    {
+        using var game = new GameHarness();
+        var gp = GameplayRun.Start(game, ModeCodes.Parking, level: 2, vehicle: vehicle);
+        var posts = LeftPosts(gp, 2);
+        NoseInto(game, gp, posts[2], depth);
+        Assert.Equal(fails, gp.isshowed);
     }
 
     [Fact]
