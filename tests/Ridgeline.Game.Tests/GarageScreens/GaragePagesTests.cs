@@ -56,6 +56,27 @@ public sealed class GaragePagesTests
         Assert.False(game.IsShown(GarageModePages.ModePageName));
     }
 
+    [Fact]
+    public void EscapeClosesTheDialogThenGoesBackAPageAtATimeAndFromTheCarPageHome()
+    {
+        using var game = new GameHarness();
+        var garage = game.OpenGarage();
+        game.Click(GarageCarPage.DriveName).Frames(1);
+        game.Click("Missions").Frames(1);
+        game.Click("Unlock_" + SceneNames.LandSpaces[2]).Frames(1);
+        Assert.True(game.DialogOpen());
+        game.Press(Ridgeline.Engine.Key.Escape).Frames(1);
+        Assert.False(game.DialogOpen());
+        Assert.Equal(4, garage.OpenPageNumber);
+        Assert.Equal(65000, game.StoredCoins());
+        game.Press(Ridgeline.Engine.Key.Escape).Frames(1);
+        Assert.Equal(2, garage.OpenPageNumber);
+        game.Press(Ridgeline.Engine.Key.Escape).Frames(1);
+        Assert.Equal(1, garage.OpenPageNumber);
+        Assert.True(garage.CarPageShown);
+        game.Press(Ridgeline.Engine.Key.Escape).UntilScene(SceneNames.MainMenu, 8f);
+    }
+
     [Theory]
     [InlineData("Missions", "Card_LandSpace_01", "LandSpace_01", true)]
     [InlineData("Missions", "Card_BonusLevel_02", "BonusLevel_02", true)]

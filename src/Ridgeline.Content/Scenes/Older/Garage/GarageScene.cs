@@ -42,6 +42,8 @@ public static class GarageScene
         LegacyLoaderOverlay.Add();
         MessageBanner.Add();
         var setting = OlderSettingsPanel.Add();
+        var desktop = SettingsScreenKit.Add();
+        MoreSettingsButton(setting, desktop);
         var dialog = PurchaseDialogPanel.Add();
         int promoted = Math.Min(3, OnlineObjects.BuildCrossPromotion());
 
@@ -73,7 +75,24 @@ public static class GarageScene
         var back = garageObject.AddComponent<BackKey>();
         back.ClosePanel(dialog.dialogWindow, dialog.ClickCancel);
         back.ClosePanel(setting.SettingWindow, setting.CloseSetting);
+        back.ClosePanel(desktop.GameObject, desktop.Close);
         back.OnBack = garage.BackOnePage;
+    }
+
+    public const string MoreSettingsName = "MoreSettings";
+
+    /// <summary>
+    /// The garage's settings window keeps the classic side's switches; its "More settings" button
+    /// leads on to the game's full settings screen (volumes, window, keys).
+    /// </summary>
+    private static void MoreSettingsButton(GUISetting setting, Ridgeline.Game.Desktop.SettingsScreen desktop)
+    {
+        var window = setting.SettingWindow!.GetComponentsInChildren<Panel>(includeInactive: true).First(p => p.Name == OlderSettingsPanel.WindowName + "Panel");
+        UiKit.Button(window, MoreSettingsName, "More settings", UiAnchor.BottomRight, new Vector2(-32f, -32f), new Vector2(230f, 72f), () =>
+        {
+            setting.CloseSetting();
+            desktop.Open();
+        }, icon: UiIcon.Gear, fontSize: 24f);
     }
 
     /// <summary>The cover over the showroom while the garage opens.</summary>
