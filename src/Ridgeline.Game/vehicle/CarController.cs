@@ -195,8 +195,9 @@ public sealed class CarController : Component, IRecoverableVehicle
         rb ??= GetComponent<Rigidbody>();
         if (onpause || onfinish)
         {
-            foreach (var w in WheelControllers)
+            foreach (var e in wheels)
             {
+                if (e.wc is not { } w) continue;
                 w.BrakeTorque = maxBrakeTorque * FreezeBrakeFactor;
                 w.MotorTorque = 0f;
             }
@@ -205,7 +206,8 @@ public sealed class CarController : Component, IRecoverableVehicle
         if (!vehicleIsActive)
         {
             // A car switched off coasts: the last throttle does not keep driving it.
-            foreach (var w in WheelControllers) w.MotorTorque = 0f;
+            foreach (var e in wheels)
+                if (e.wc != null) e.wc.MotorTorque = 0f;
             AntiRoll();
             return;
         }
@@ -238,8 +240,9 @@ public sealed class CarController : Component, IRecoverableVehicle
 
     private void HoldForDisplay()
     {
-        foreach (var w in WheelControllers)
+        foreach (var e in wheels)
         {
+            if (e.wc is not { } w) continue;
             w.BrakeTorque = maxBrakeTorque;
             w.MotorTorque = 0f;
             w.SteerAngle = 0f;
@@ -273,9 +276,9 @@ public sealed class CarController : Component, IRecoverableVehicle
     {
         float sum = 0f;
         int grounded = 0;
-        foreach (var w in WheelControllers)
+        foreach (var e in wheels)
         {
-            if (!w.IsGrounded) continue;
+            if (e.wc is not { IsGrounded: true } w) continue;
             sum += w.Rpm;
             grounded++;
         }
