@@ -182,7 +182,11 @@ public sealed class UiSystem
         var target = hit is { } h ? UiTree.Resolve(h.Element) : null;
 
         if (_pressed != null && !_pressed.IsInteractableNow) ReleasePressed();
-        if (Focused != null && !Focused.IsInteractableNow) Focused = null;
+        if (Focused != null && !Focused.IsInteractableNow)
+        {
+            Focused = null;
+            _focusVanished = true;
+        }
 
         var hovered = target is Selectable { IsInteractableNow: true } s ? s : null;
         if (!ReferenceEquals(_hovered, hovered) && _hovered != null) _hovered.IsHovered = false;
@@ -196,6 +200,7 @@ public sealed class UiSystem
         {
             ReleasePressed();
             ShowFocusRing = false;
+            _focusVanished = false;
             if (hovered != null)
             {
                 _pressed = hovered;
@@ -264,6 +269,9 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>The focused control was hidden or disabled since the last key: the next press still counts.</summary>
+    private bool _focusVanished;
+
     private void Navigate(InputState input)
     {
         // A binding capture has the keys and the pad this frame.
@@ -276,6 +284,8 @@ public sealed class UiSystem
         var (dx, dy) = arrowKeys ? keys : pad;
         bool submit = input.GetButtonDown("Submit");
         if (!tab && dx == 0 && dy == 0 && !submit) return;
+        bool vanishedBefore = _focusVanished;
+        _focusVanished = false;
 
         var controls = FocusCandidates(arrowKeysOnly: arrowKeys && !tab);
         bool focusValid = Focused != null && controls.Exists(c => ReferenceEquals(c.Control, Focused));
@@ -291,7 +301,14 @@ public sealed class UiSystem
         {
             if (controls.Count == 0) return;
             var ordered = UiFocusNavigator.ReadingOrder(controls);
-            if (!focusValid) Focus(FirstFocus(controls));
+            if (!focusValid)
+            {
+                // A focused control that vanished under the player (Drive giving way to Buy as the
+                // vehicles page) hands the focus to the main action, and a Left or Right still acts there.
+                bool vanished = Focused != null || vanishedBefore;
+                Focus(FirstFocus(controls));
+                if (vanished && dx != 0) Focused!.Step(dx);
+            }
             else if (tab)
             {
                 bool back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);

@@ -73,7 +73,7 @@ public sealed class KeyboardFocusTests
     }
 
     [Fact]
-    public void LeftAndRightPageTheVehiclesAndEnterOnALevelTileStartsIt()
+    public void LeftAndRightPageTheVehiclesAndTheGaragesCarsAndEnterOnALevelTileStartsIt()
     {
         using (var game = new GameHarness())
         {
@@ -88,6 +88,19 @@ public sealed class KeyboardFocusTests
             Assert.Equal("SelectBtn", game.Runtime.Ui.Focused?.GameObject.Name);
             game.Press(Key.Left);
             Assert.Equal(first, screen.i);
+        }
+        using (var game = new GameHarness())
+        {
+            game.Load(SceneNames.Garage);
+            var garage = game.Component<Garage.Garage>();
+            game.Until(() => garage.fakeLoading is { ActiveInHierarchy: false }, 10f, "the garage").Frames(5);
+            int first = garage.carIndex;
+            game.Press(Key.Down);
+            game.Press(Key.Right);
+            Assert.Equal(first + 1, garage.carIndex);
+            string after = game.Runtime.Ui.Focused?.GameObject.Name ?? "none";
+            game.Press(Key.Left);
+            Assert.True(first == garage.carIndex, $"focus after Right: {after}, after Left: {game.Runtime.Ui.Focused?.GameObject.Name}");
         }
         using (var game = new GameHarness())
         {

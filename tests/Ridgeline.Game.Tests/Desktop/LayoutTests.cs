@@ -25,7 +25,7 @@ public sealed class LayoutTests
         SceneNames.Modes, SceneNames.CheckpointLevels, SceneNames.VehicleSelection, SceneNames.FreeDrive1,
         "checkpoint", "checkpoint:PauseBtn", "checkpoint:PauseBtn:PauseSettingsBtn", "checkpoint:complete", "checkpoint:failed",
         "destruction", "transportation", "parking", "T1_01", "T1_01:" + Ridgeline.Content.Ui.ChallengeHud.PauseButtonName,
-        SceneNames.Racecourses[0] + ":" + Ridgeline.Content.Ui.RaceHud.PauseButtonName,
+        SceneNames.Racecourses[0] + ":" + Ridgeline.Content.Ui.RaceHud.PauseButtonName, "garage", "garage:" + Ridgeline.Content.Scenes.Older.Garage.GarageScene.SettingsButtonName + ":" + Ridgeline.Content.Scenes.Older.Garage.GarageScene.MoreSettingsName,
     };
 
     [Theory]
@@ -58,6 +58,12 @@ public sealed class LayoutTests
                 game.Frames(2);
                 if (parts.Length > 1 && parts[1] == "complete") { gp.Lvlcmplt(); game.Seconds(1.2f); return; }
                 if (parts.Length > 1 && parts[1] == "failed") { gp.Lvlfailed(); game.Frames(2); return; }
+                break;
+            case "garage":
+                game.Load(SceneNames.Garage);
+                var garage = game.Component<Garage.Garage>();
+                game.Until(() => garage.fakeLoading is { ActiveInHierarchy: false } && game.Find(Ridgeline.Content.Scenes.Older.Garage.GarageScene.SettingsButtonName) is { ActiveInHierarchy: true }, 10f, "the garage's buttons");
+                game.Frames(5);
                 break;
             default:
                 game.Load(parts[0]).Frames(1);

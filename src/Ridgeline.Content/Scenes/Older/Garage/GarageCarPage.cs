@@ -48,6 +48,10 @@ public static class GarageCarPage
         drive.IsMainAction = true;
         garage.startButton = drive.GameObject;
         garage.startButton.SetActive(false);
+        // Left and Right page through the cars from Drive, Buy and the arrows, as on vehicle selection.
+        Action<int> page_ = d => { if (d < 0) garage.clickBack(); else garage.clickNext(); };
+        foreach (var b in new[] { drive, buy.GetComponent<Button>(), previous.GetComponent<Button>(), next.GetComponent<Button>() })
+            if (b != null) b.OnStep = page_;
 
         UiKit.Button(page, "GarageHome", "Menu", UiAnchor.BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(200f, 64f),
             SceneLoader.GoMain, ButtonKind.Quiet, UiIcon.Home);
