@@ -23,7 +23,7 @@ public sealed record ChallengeLookStyle(TerrainPalette Ground, Color SkyTop, Col
             Color.Rgb(112, 120, 132), Color.Rgb(172, 170, 164), 0.005f, Color.Rgb(64, 92, 46), Color.Rgb(92, 84, 74), Color.Rgb(96, 84, 58, 220), 120, 60),
         ChallengeLook.Snow => new(WorldLooks.SnowPalette,
             Color.Rgb(120, 150, 190), Color.Rgb(222, 230, 240), 0.0045f, Color.Rgb(150, 184, 172), Color.Rgb(196, 200, 208), Color.Rgb(170, 206, 228, 220), 160, 50),
-        ChallengeLook.Canyon => new(new TerrainPalette(Color.Rgb(196, 150, 96), Color.Rgb(222, 190, 140), Color.Rgb(164, 92, 60), Color.White, float.PositiveInfinity, 26f),
+        ChallengeLook.Canyon => new(new TerrainPalette(Color.Rgb(218, 176, 118), Color.Rgb(112, 76, 54), Color.Rgb(164, 92, 60), Color.White, float.PositiveInfinity, 26f),
             Color.Rgb(84, 140, 210), Color.Rgb(236, 210, 170), 0.0025f, Color.Rgb(110, 124, 60), Color.Rgb(168, 98, 64), Color.Rgb(60, 120, 150, 210), 24, 160),
         _ => new(TerrainPalette.Summer,
             Color.Rgb(78, 136, 206), Color.Rgb(200, 220, 236), 0.003f, Color.Rgb(46, 112, 58), Color.Rgb(118, 112, 104), Color.Rgb(38, 112, 178, 200), 110, 50),
