@@ -5,9 +5,3 @@ public interface IFixedStepSystem
 {
     void Step(float dt);
 }
-
-/// <summary>Draws a frame; the window backend implements it, the headless host has none.</summary>
-public interface IFrameRenderer
-{
-    void Render(Runtime runtime);
-}
