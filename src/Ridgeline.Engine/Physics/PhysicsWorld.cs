@@ -32,9 +32,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly PhysicsRaycaster _raycaster;
     private int _nextOrder;
 
-    static PhysicsWorld() => EngineStatics.RegisterReset(nameof(PhysicsWorld), ReleaseLatest);
-
     /// <summary>Frees the last runtime's simulation (the static reset between tests).</summary>
+    [ResetsStaticState]
     private static void ReleaseLatest()
     {
         if (_latest != null && !_latest._world.IsDisposed) _latest._world.Dispose();

@@ -55,5 +55,6 @@ public static class QualitySettings
     }
 
     /// <summary>Back to the default level without raising <see cref="Changed"/> (between tests).</summary>
+    [ResetsStaticState]
     public static void Reset() => _level = DefaultLevel;
 }

@@ -12,6 +12,7 @@ public static class RenderSettings
     /// <summary>Exponential-squared fog density per metre.</summary>
     public static float FogDensity = 0.006f;
 
+    [ResetsStaticState]
     public static void Reset()
     {
         SkyTop = Color.Rgb(92, 148, 214);

@@ -1,3 +1,5 @@
+using Ridgeline.Engine;
+
 namespace Ridgeline.Engine.UI;
 
 /// <summary>
@@ -11,8 +13,6 @@ public static class Localization
     private static readonly HashSet<(string Language, string Key)> Reported = new();
     private static readonly object Gate = new();
     private static string _language = "English";
-
-    static Localization() => EngineStatics.RegisterReset(nameof(Localization), Reset);
 
     public static string FallbackLanguage { get; set; } = "English";
 
@@ -79,6 +79,7 @@ public static class Localization
     }
 
     /// <summary>Drops every table and the missing-key record, and returns to English.</summary>
+    [ResetsStaticState]
     public static void Reset()
     {
         lock (Gate)

@@ -1,3 +1,4 @@
+using Ridgeline.Engine;
 using Ridgeline.Engine.Imaging;
 
 namespace Ridgeline.Engine.UI;
@@ -12,6 +13,7 @@ public sealed class UiPicture
     /// <summary>The largest side accepted, so a hostile file cannot ask for a huge texture.</summary>
     public const int MaxSide = PngDecoder.MaxSide;
 
+    [SurvivesStaticReset("picture ids stay unique for the whole process: drawn textures are kept by id")]
     private static long _nextId;
 
     private UiPicture(DecodedImage image)

@@ -194,6 +194,7 @@ public sealed partial class AdmobAdsManager : Handler, IFallbackInitializationLi
     }
 
     /// <summary>Puts every static of the manager back to its start value (a fresh run of the app).</summary>
+    [ResetsStaticState]
     public static void ResetStatics()
     {
         ResetStatuses();

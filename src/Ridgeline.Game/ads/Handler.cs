@@ -114,6 +114,7 @@ public abstract class Handler : Component
     public void GiveReward() => Log.Info("RewardGiven");
 
     /// <summary>Puts the six load statuses back to their start values (a fresh run of the app).</summary>
+    [ResetsStaticState]
     public static void ResetStatuses()
     {
         rAdStatus = riAdStatus = iAdStatus = AdsLoadingStatus.NotLoaded;

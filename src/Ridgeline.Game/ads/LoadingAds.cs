@@ -16,6 +16,9 @@ public sealed class LoadingAds : Component
     /// <summary>The continuation of the current use; replaced by each use, never cleared.</summary>
     public static Handler.AfterLoading? Notify;
 
+    [ResetsStaticState]
+    private static void ResetStatics() => Notify = null;
+
     public Handler? handler;
     public bool IsTimeScaled;
 

@@ -21,6 +21,9 @@ public sealed class MainMenu : Component
     /// <summary>The main menu of the running scene.</summary>
     public static MainMenu? Instance;
 
+    [ResetsStaticState]
+    private static void ResetStatics() => Instance = null;
+
     public GameObject? Setting;
     public GameObject? Loading;
     public Label? CoinsTxt;

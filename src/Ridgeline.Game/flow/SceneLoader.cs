@@ -192,6 +192,7 @@ public sealed class SceneLoader : Component
     }
 
     /// <summary>The values a fresh launch starts with (tests, a restarted runtime).</summary>
+    [ResetsStaticState]
     public static void ResetStatics()
     {
         _levelNo = 0;

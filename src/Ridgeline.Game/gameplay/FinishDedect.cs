@@ -36,5 +36,6 @@ public sealed class FinishDedect : Component
     public static void Raise() => _OnFinishLine?.Invoke();
 
     /// <summary>Drops every listener (the static reset between runs).</summary>
+    [ResetsStaticState]
     public static void ResetStatics() => _OnFinishLine = null;
 }

@@ -19,6 +19,7 @@ public sealed partial class RacecourseMode : Component
     public static void RaiseContinue() => _OnContunie?.Invoke();
 
     /// <summary>Drops every listener (the static reset between runs).</summary>
+    [ResetsStaticState]
     public static void ResetEvents()
     {
         _OnPause = null;

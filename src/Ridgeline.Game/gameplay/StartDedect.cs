@@ -36,5 +36,6 @@ public sealed class StartDedect : Component
     public static void Raise() => _OnStartLine?.Invoke();
 
     /// <summary>Drops every listener (the static reset between runs).</summary>
+    [ResetsStaticState]
     public static void ResetStatics() => _OnStartLine = null;
 }

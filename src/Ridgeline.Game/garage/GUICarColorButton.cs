@@ -9,9 +9,8 @@ public sealed class GUICarColorButton : Component
 
     public static event ChangeCarColor? _ChangeCarColor;
 
-    static GUICarColorButton() => EngineStatics.RegisterReset(nameof(GUICarColorButton), ResetEvents);
-
     /// <summary>Drops every listener (the static reset between runs).</summary>
+    [ResetsStaticState]
     public static void ResetEvents() => _ChangeCarColor = null;
 
     public int colorIndex;

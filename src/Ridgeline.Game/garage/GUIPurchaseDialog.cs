@@ -21,8 +21,6 @@ public sealed class GUIPurchaseDialog : Component
     /// <summary>The dialog of the current scene, the most recently created.</summary>
     public static GUIPurchaseDialog? instance;
 
-    static GUIPurchaseDialog() => EngineStatics.RegisterReset(nameof(GUIPurchaseDialog), ResetStatics);
-
     public GameObject? dialogWindow;
     public Label? priceLB;
 
@@ -86,6 +84,7 @@ public sealed class GUIPurchaseDialog : Component
     }
 
     /// <summary>Forgets the scene's dialog and every waiting buyer (the static reset between runs).</summary>
+    [ResetsStaticState]
     public static void ResetStatics()
     {
         instance = null;

@@ -15,7 +15,8 @@ public sealed class GUITuning : Component
     /// <summary>The tuning screen while it is enabled.</summary>
     public static GUITuning? instance;
 
-    static GUITuning() => EngineStatics.RegisterReset(nameof(GUITuning), () => instance = null);
+    [ResetsStaticState]
+    private static void ResetStatics() => instance = null;
 
     public const string SavedKey = "SETTING_SAVED";
 

@@ -20,8 +20,7 @@ public sealed partial class Garage : Component
     /// <summary>Raised with <see cref="SceneLoader.active_car"/> whenever the garage finishes showing a car.</summary>
     public static event OnChangeCurrentCar? _OnChangeCurrentCar;
 
-    static Garage() => EngineStatics.RegisterReset(nameof(Garage), ResetEvents);
-
+    [ResetsStaticState]
     public static void ResetEvents() => _OnChangeCurrentCar = null;
 
     public List<carObjGroup> carList = new();

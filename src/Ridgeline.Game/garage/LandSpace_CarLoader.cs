@@ -17,7 +17,8 @@ public sealed class LandSpace_CarLoader : Component
     public Transform? CreatePoint;
     public CarCamera? camkit;
 
-    static LandSpace_CarLoader() => EngineStatics.RegisterReset(nameof(LandSpace_CarLoader), () => ACTIVE_CAR = null);
+    [ResetsStaticState]
+    private static void ResetStatics() => ACTIVE_CAR = null;
 
     protected override void Start() => LoadAscCar();
 

@@ -18,7 +18,8 @@ public sealed class LevelCarLoader : Component
     public GameObject? ActiveCar;
     public int currentCarLevelBonus;
 
-    static LevelCarLoader() => EngineStatics.RegisterReset(nameof(LevelCarLoader), () => Instance = null);
+    [ResetsStaticState]
+    private static void ResetStatics() => Instance = null;
 
     protected override void Awake() => Instance = this;
 

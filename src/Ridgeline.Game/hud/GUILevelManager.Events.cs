@@ -21,6 +21,7 @@ public sealed partial class GUILevelManager : Component
     public static void RaiseContinue() => _OnContunie?.Invoke();
 
     /// <summary>Drops every listener (the static reset between runs).</summary>
+    [ResetsStaticState]
     public static void ResetEvents()
     {
         _OnPause = null;

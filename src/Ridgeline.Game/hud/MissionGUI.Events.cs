@@ -17,5 +17,6 @@ public sealed partial class MissionGUI : Component
     public static void RaiseEndMissions() => _OnEndMissions?.Invoke();
 
     /// <summary>Drops every listener (the static reset between runs).</summary>
+    [ResetsStaticState]
     public static void ResetEvents() => _OnEndMissions = null;
 }

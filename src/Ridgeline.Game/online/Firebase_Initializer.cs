@@ -40,6 +40,7 @@ public sealed class Firebase_Initializer : Component
     }
 
     /// <summary>A fresh run of the app.</summary>
+    [ResetsStaticState]
     public static void ResetState()
     {
         IsFirebaseReady = false;

@@ -59,5 +59,6 @@ public sealed class NativeMessage : Component
         else Log.Info($"Message (no banner in this scene): {msj}");
     }
 
+    [ResetsStaticState]
     public static void ResetStatics() => instance = null;
 }

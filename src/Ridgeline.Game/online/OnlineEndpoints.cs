@@ -126,5 +126,6 @@ public sealed class OnlineEndpoints
     }
 
     /// <summary>A fresh run of the app.</summary>
+    [ResetsStaticState]
     public static void Reset() => _current = null;
 }

@@ -13,6 +13,9 @@ public sealed class cpManager : Component
 {
     public static cpManager? instance;
 
+    [ResetsStaticState]
+    private static void ResetStatics() => instance = null;
+
     public Links[] _links = Array.Empty<Links>();
 
     /// <summary>One promoted app.</summary>

@@ -172,6 +172,7 @@ public sealed partial class GameDB : Component
     }
 
     /// <summary>Forgets the live database and every listener, and closes the shared connection (tests, a restarted runtime).</summary>
+    [ResetsStaticState]
     public static void ResetStatics()
     {
         instance = null;

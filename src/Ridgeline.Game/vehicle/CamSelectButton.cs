@@ -1,3 +1,5 @@
+using Ridgeline.Engine;
+
 namespace Ridgeline.Game.Vehicle;
 
 /// <summary>The driving HUD's camera button: a click asks the level's camera switcher for the next camera.</summary>
@@ -7,9 +9,8 @@ public sealed class CamSelectButton : Ridgeline.Engine.Component
 
     public static event ChangeCam? _ChangeCam;
 
-    static CamSelectButton() => Ridgeline.Engine.EngineStatics.RegisterReset(nameof(CamSelectButton), ResetEvents);
-
     /// <summary>Drops every listener (the static reset between runs).</summary>
+    [ResetsStaticState]
     public static void ResetEvents() => _ChangeCam = null;
 
     /// <summary>Bound to the button.</summary>

@@ -41,5 +41,6 @@ public sealed class CarDamage : Component
     public static void Raise(float damage) => _OnDamage?.Invoke(damage);
 
     /// <summary>Drops every listener (the static reset between runs).</summary>
+    [ResetsStaticState]
     public static void ResetStatics() => _OnDamage = null;
 }

@@ -17,6 +17,9 @@ public sealed partial class direksiyon_v1 : Component
 {
     public static direksiyon_v1? instance;
 
+    [ResetsStaticState]
+    private static void ResetStatics() => instance = null;
+
     /// <summary>The UI that the touches are tested against (found at start).</summary>
     public UiSystem? kamera;
 

@@ -73,6 +73,7 @@ public static class AdSimulation
     private static int Frame => Runtime.HasCurrent ? Runtime.Current.Clock.FrameCount : 0;
 
     /// <summary>Back to a fresh start of the app: default settings, nothing pending, nothing shown.</summary>
+    [ResetsStaticState]
     public static void Reset()
     {
         lock (Gate)

@@ -93,6 +93,7 @@ public static class FallbackNetwork
         SdkThread.Deliver("a fallback show listener", () => listener?.OnFallbackShowStart(placement));
     }
 
+    [ResetsStaticState]
     internal static void ResetState()
     {
         Loaded.Clear();

@@ -1,3 +1,4 @@
+using Ridgeline.Engine;
 namespace Ridgeline.Platform.Ads;
 
 /// <summary>
@@ -23,5 +24,6 @@ public static class MobileAds
             }));
     }
 
+    [ResetsStaticState]
     internal static void ResetState() => _initialized = false;
 }

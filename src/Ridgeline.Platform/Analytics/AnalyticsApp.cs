@@ -26,6 +26,9 @@ public sealed class AnalyticsApp
     /// <summary>Wall-clock source of the event times; replaceable for tests.</summary>
 #pragma warning disable RS0030 // analytics events carry the wall time they happened; tests replace it
     public static Func<DateTimeOffset> Now { get; set; } = () => DateTimeOffset.UtcNow;
+
+    [ResetsStaticState]
+    private static void ResetStatics() => Now = () => DateTimeOffset.UtcNow;
 #pragma warning restore RS0030
 
     public void LogEvent(string name)

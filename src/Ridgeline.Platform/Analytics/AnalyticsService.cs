@@ -1,3 +1,5 @@
+using Ridgeline.Engine;
+
 namespace Ridgeline.Platform.Analytics;
 
 /// <summary>
@@ -30,12 +32,10 @@ public static class AnalyticsService
     public static void LogEvent(string name) => DefaultInstance.LogEvent(name);
 
     /// <summary>Back to a fresh start of the app.</summary>
+    [ResetsStaticState]
     public static void Reset()
     {
         SimulatedStatus = DependencyStatus.Available;
         lock (Gate) _defaultApp = null;
-#pragma warning disable RS0030 // analytics events carry the wall time they happened; tests replace it
-        AnalyticsApp.Now = () => DateTimeOffset.UtcNow;
-#pragma warning restore RS0030
     }
 }

@@ -1,3 +1,5 @@
+using Ridgeline.Engine;
+
 namespace Ridgeline.Platform.Clock;
 
 /// <summary>The device's plain local clock, behind one seam so tests can move it.</summary>
@@ -17,5 +19,6 @@ public static class DeviceClock
 
     public static DateTime LocalNow => _source.LocalNow;
 
+    [ResetsStaticState]
     public static void Reset() => Source = SystemClockSource.Instance;
 }

@@ -23,7 +23,8 @@ public sealed class SystemTimer : IPeriodicTimer
 
     private static IPeriodicTimer Default(int interval) => new SystemTimer(interval);
 
-    static SystemTimer() => EngineStatics.RegisterReset(nameof(SystemTimer), () => Factory = Default);
+    [ResetsStaticState]
+    private static void ResetStatics() => Factory = Default;
 
     public int IntervalMilliseconds { get; }
 

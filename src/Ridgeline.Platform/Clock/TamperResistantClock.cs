@@ -1,3 +1,4 @@
+using Ridgeline.Engine;
 namespace Ridgeline.Platform.Clock;
 
 /// <summary>
@@ -31,6 +32,7 @@ public static class TamperResistantClock
     }
 
     /// <summary>Forgets the run's anchor (a new run of the app, or a new clock source).</summary>
+    [ResetsStaticState]
     public static void Restart()
     {
         lock (Gate) _anchorLocal = null;

@@ -23,6 +23,7 @@ public sealed class SqliteDatabase : IDisposable
     public static SqliteDatabase Instance => _shared ??= new SqliteDatabase();
 
     /// <summary>Closes and forgets the shared connection (the end of a run, and tests).</summary>
+    [ResetsStaticState]
     public static void ResetShared()
     {
         _shared?.Dispose();

@@ -1,3 +1,5 @@
+using Ridgeline.Engine;
+
 namespace Ridgeline.Platform.Storage;
 
 /// <summary>Where the game reaches the expansion files: the desktop stand-in unless something replaces it.</summary>
@@ -13,5 +15,6 @@ public static class ExpansionFiles
     }
 
     /// <summary>Drops a replaced source so the default is used again (tests, a restarted runtime).</summary>
+    [ResetsStaticState]
     public static void Reset() => _current = null;
 }

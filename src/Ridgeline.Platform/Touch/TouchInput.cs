@@ -13,7 +13,8 @@ public static class TouchInput
 {
     private static readonly List<TouchDriveControls> Controls = new();
 
-    static TouchInput() => EngineStatics.RegisterReset(nameof(TouchInput), () => Controls.Clear());
+    [ResetsStaticState]
+    private static void ResetStatics() => Controls.Clear();
 
     public static float GetAxis(string name)
     {

@@ -20,8 +20,6 @@ public static class TouchScreen
     private static int _frame = -1;
     private static Runtime? _runtime;
 
-    static TouchScreen() => EngineStatics.RegisterReset(nameof(TouchScreen), Reset);
-
     /// <summary>Fingers on the screen this frame, lifted ones included for the frame they left.</summary>
     public static int touchCount => Touches().Count;
 
@@ -49,6 +47,7 @@ public static class TouchScreen
     /// <summary>Lifts a finger put down with <see cref="Put"/>.</summary>
     public static void Lift(int fingerId) => Placed.Remove(fingerId);
 
+    [ResetsStaticState]
     public static void Reset()
     {
         Placed.Clear();

@@ -1,3 +1,5 @@
+using Ridgeline.Engine;
+
 namespace Ridgeline.Platform.Vehicles;
 
 /// <summary>
@@ -7,8 +9,6 @@ namespace Ridgeline.Platform.Vehicles;
 public static class VehicleControlSettings
 {
     private static MobileControlMode _mode = MobileControlMode.SteeringWheel;
-
-    static VehicleControlSettings() => Ridgeline.Engine.EngineStatics.RegisterReset(nameof(VehicleControlSettings), Reset);
 
     public static MobileControlMode MobileControlMode
     {
@@ -24,6 +24,7 @@ public static class VehicleControlSettings
     public static event Action<MobileControlMode>? Changed;
 
     /// <summary>Back to the steering wheel, with no listeners (the static reset between tests).</summary>
+    [ResetsStaticState]
     public static void Reset()
     {
         _mode = MobileControlMode.SteeringWheel;

@@ -22,6 +22,7 @@ public static class ChallengeLevelScene
     public const string CreatePointName = "CreatePoint";
 
     private static readonly object PlanLock = new();
+    [SurvivesStaticReset("the plan of the last level built, a pure result of its number")]
     private static ChallengeCourse? _lastPlan;
 
     /// <summary>Registers the hundred levels at their build indices.</summary>

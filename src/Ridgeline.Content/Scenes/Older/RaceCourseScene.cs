@@ -24,6 +24,7 @@ public static class RaceCourseScene
     public const int LoopCreateAt = 1, LoopStartAt = 3, LoopFinishBefore = 2;
 
     private static readonly object PlanLock = new();
+    [SurvivesStaticReset("the plan of the last course built, a pure result of its name")]
     private static (string Name, ChallengeCourse Course)? _lastPlan;
 
     public static void AddTo(Action<string, int, Action> addScene)
