@@ -7,7 +7,7 @@ namespace Ridgeline.Game.Garage;
 
 /// <summary>
 /// Fixed wheel and suspension values for a set of wheels, with no storage and no screen: what a
-/// scene uses to set a vehicle's wheels apart from its template (the tuning stand's reference car).
+/// scene uses to give a vehicle's wheels values of its own, apart from its template and the player's tuning.
 /// It applies them when created and again whenever one is changed. Its spring length is
 /// <see cref="minSpringLength"/> + <see cref="springLength"/>, and a changed spring strength sets
 /// the spring force to (<see cref="springStrength"/> + 1.25) x <see cref="minSpringStrength"/>.

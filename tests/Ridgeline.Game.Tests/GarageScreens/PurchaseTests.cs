@@ -33,7 +33,11 @@ public sealed class PurchaseTests
         Assert.Equal(Buggy.Price.ToString("#,0"), game.TextOf(PurchaseDialogPanel.PriceName));
         // A second click while the dialog is up (here by hand: the dialog covers the button) waits for the same answer.
         game.On<GUIPurchaseButton>(GarageCarPage.BuyName).OnClick();
+        // So does a second buyer: a paid map's card asked meanwhile is refused and not subscribed.
+        var map = game.Get("Card_" + Ridgeline.Game.Flow.SceneNames.LandSpaces[2]).GetComponent<PaidModeControl>()!;
+        map.ClickBuyNow();
         game.Click(PurchaseDialogPanel.ConfirmName).Frames(1);
+        Assert.Empty(game.StoredPaid());
 
         Assert.False(game.DialogOpen());
         Assert.True(game.IsShown(GarageCarPage.DriveName));

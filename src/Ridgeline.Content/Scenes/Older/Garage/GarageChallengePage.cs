@@ -33,9 +33,11 @@ public static class GarageChallengePage
         UiKit.Text(panel, "ChallengeTitle", "Challenge", UiAnchor.TopLeft, new Vector2(32f, 22f), new Vector2(400f, 56f), UiStyle.HeadingSize,
             HorizontalAlignment.Left, bold: true);
         UiKit.Icon(panel, "ChallengeProgressIcon", UiIcon.Trophy, UiAnchor.TopLeft, new Vector2(280f, 30f), new Vector2(36f, 36f), UiStyle.Cash);
-        var progress = UiKit.Text(panel, "ChallengeProgress", "", UiAnchor.TopLeft, new Vector2(324f, 24f), new Vector2(136f, 48f), UiStyle.ButtonTextSize,
+        var progress = UiKit.Text(panel, "ChallengeProgress", "", UiAnchor.TopLeft, new Vector2(324f, 24f), new Vector2(104f, 48f), UiStyle.ButtonTextSize,
             HorizontalAlignment.Left, bold: true, color: UiStyle.Cash);
         progress.GameObject.AddComponent<GUIChallengeView>();
+        UiKit.Text(panel, "ChallengeProgressCaption", "levels, highest reached", UiAnchor.TopLeft, new Vector2(432f, 30f), new Vector2(260f, 36f),
+            UiStyle.SmallSize, HorizontalAlignment.Left, color: UiStyle.TextMuted);
 
         var pager = page.GameObject.AddComponent<GUILevelPages>();
         pager.levelsPerPage = LevelsPerPage;
