@@ -66,7 +66,34 @@ public static class GarageShowroom
         for (int i = -2; i <= 2; i++)
             Glow(hall, "RoofLight", new Vector3(i * 4f, HallHeight - 0.05f, 0), new Vector3(0.6f, 0.08f, 14f), StripColour, Quaternion.Identity);
 
+        Fittings(hall);
         return Turntable(hall);
+    }
+
+    /// <summary>What makes the hall a working garage: stacks of tyres, tool chests and a lifted workbench along the walls.</summary>
+    private static void Fittings(GameObject hall)
+    {
+        var tyre = Color.Rgb(34, 36, 40);
+        float[] stackAngles = { 0.55f, 2.3f, 3.9f, 5.5f };
+        foreach (float angle in stackAngles)
+        {
+            var at = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (HallRadius - 2.2f);
+            for (int n = 0; n < 3; n++)
+                Disc(hall, "Tyre", at + new Vector3(0f, 0.2f + n * 0.42f, 0f), 0.55f, 0.38f, tyre);
+            Disc(hall, "TyreStackBeside", at + new Vector3(1.3f, 0.2f, 0.4f), 0.55f, 0.38f, tyre);
+        }
+        float[] chestAngles = { 1.45f, 4.7f };
+        foreach (float angle in chestAngles)
+        {
+            var outward = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+            var at = outward * (HallRadius - 1.0f);
+            Block(hall, "ToolChest", at + new Vector3(0f, 0.6f, 0f), new Vector3(2.4f, 1.2f, 0.8f), Color.Rgb(196, 44, 38), rotation);
+            for (int d = 0; d < 3; d++)
+                Block(hall, "ToolChestDrawer", at - outward * 0.41f + new Vector3(0f, 0.25f + d * 0.34f, 0f), new Vector3(2.2f, 0.05f, 0.02f), Color.Rgb(220, 220, 226), rotation);
+            Block(hall, "Workbench", at + Vector3.Transform(new Vector3(3.2f, 0.9f, 0f), rotation), new Vector3(3f, 0.12f, 1f), Color.Rgb(150, 112, 70), rotation);
+            Block(hall, "WorkbenchLegs", at + Vector3.Transform(new Vector3(3.2f, 0.45f, 0f), rotation), new Vector3(2.8f, 0.9f, 0.8f), Color.Rgb(60, 64, 72), rotation);
+        }
     }
 
     private static GameObject Turntable(GameObject hall)
