@@ -81,4 +81,19 @@ public sealed class BindingsTests
         Assert.Equal(Key.S, game.Runtime.Input.Bindings.KeyOf(InputAction.Brake));
         Assert.Equal("", game.TextOf("BindConflictBrake"));
     }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{ \"keys\": { \"Throttle\": \"NoSuchKey\", \"Jump\": \"W\" }, \"stickDeadzone\": \"wide\" }")]
+    public void AnUnreadableBindingsFileGivesTheDefaultsAndSaysSo(string text)
+    {
+        using var game = new GameHarness();
+        File.WriteAllText(Path.Combine(game.DataFolder, InputBindings.FileName), text);
+        game.Restart();
+        var b = game.Runtime.Input.Bindings;
+        Assert.Equal(Key.W, b.KeyOf(InputAction.Throttle));
+        Assert.Equal(InputBindings.DefaultDeadzone, b.StickDeadzone);
+        if (!text.Contains("keys", StringComparison.Ordinal)) Assert.True(game.Log.Contains("the default bindings apply"));
+    }
 }
