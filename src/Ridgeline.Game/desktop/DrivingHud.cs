@@ -58,6 +58,7 @@ public sealed class DrivingHud : Component
     private int _view;
     private float _baseDistance, _baseHeight;
     private bool _restarted;
+    private System.Numerics.Vector2 _lastPointer;
 
     /// <summary>The vehicle's speed in the chosen unit, as the readout shows it.</summary>
     public float ShownSpeed { get; private set; }
@@ -67,6 +68,7 @@ public sealed class DrivingHud : Component
 
     protected override void Start()
     {
+        _lastPointer = GameObject.Runtime.Input.MousePosition;
         _hintLeft = ShowHintsWhen?.Invoke() == true ? HintSeconds : 0f;
         if (HintText != null) HintText.Text = KeyHintText(Input.Bindings);
         _touchOpacity = DesktopSettings.OnScreenControls == OnScreenControls.Always ? 1f : 0f;
@@ -116,7 +118,11 @@ public sealed class DrivingHud : Component
     {
         var input = GameObject.Runtime.Input;
         // The mouse, or any finger on the touch layer, brings the on-screen controls back.
-        bool pointer = input.MouseDelta != System.Numerics.Vector2.Zero || input.GetMouseButton(MouseButton.Left) || Ridgeline.Platform.Touch.TouchScreen.touchCount > 0;
+        // Movement against where the pointer was when the level began, so a pointer that merely rests
+        // over the window (or the first reading of a fresh window) does not count as mouse driving.
+        bool moved = input.MousePosition != _lastPointer;
+        _lastPointer = input.MousePosition;
+        bool pointer = moved || input.GetMouseButton(MouseButton.Left) || Ridgeline.Platform.Touch.TouchScreen.touchCount > 0;
         bool driving = MathF.Abs(input.GetAxis("Horizontal")) > 0.01f || MathF.Abs(input.GetAxis("Vertical")) > 0.01f || input.GetButton("Space");
         if (pointer) _touchIdle = 0f;
         else if (driving) _touchIdle += dt;

@@ -85,6 +85,7 @@ public sealed class DrivingHudTests
     public void OnScreenBrakeShowsForTheMouseFadesForTheKeysAndFollowsTheSetting()
     {
         using var game = new GameHarness();
+        game.Input.MoveMouse(new Vector2(640, 360));   // resting over the window from the start
         GameplayRun.Start(game, ModeCodes.Checkpoint, level: 1);
         game.Component<cutscenEnd>().Skip();
         game.Frames(2);
