@@ -36,6 +36,9 @@ public sealed class CourseRoute : Component
     /// </summary>
     public bool StopAtEnd;
 
+    /// <summary>Road points to cross no faster than <see cref="BendSpeed"/> (ramps, logs, fords), in order.</summary>
+    public IReadOnlyList<int> CautionPoints = Array.Empty<int>();
+
     /// <summary>How far ahead along the road the driver aims, metres.</summary>
     public float LookAheadMetres = 14f;
 

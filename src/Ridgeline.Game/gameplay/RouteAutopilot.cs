@@ -85,6 +85,7 @@ public sealed class RouteAutopilot : Component
         float steer = Math.Clamp(-angle / FullLockDegrees, -1f, 1f);
 
         float limit = MathUtil.Lerp(route.CruiseSpeed, route.BendSpeed, BendAhead(road) / 60f);
+        if (CautionAhead(route)) limit = MathF.Min(limit, route.BendSpeed);
         float speed = driver.ForwardSpeed;
         float throttle = speed < limit ? Math.Clamp((limit - speed) / 3f, 0.35f, 1f) : 0f;
         float brake = speed > limit + 2f ? 0.6f : 0f;
@@ -130,6 +131,17 @@ public sealed class RouteAutopilot : Component
         float brake = speed > want + 0.8f ? 0.5f : 0f;
         return new DriverInput(throttle, brake, steer, false);
     }
+
+    /// <summary>Whether a point to take with care lies within the next few points (or was just passed).</summary>
+    private bool CautionAhead(CourseRoute route)
+    {
+        foreach (int at in route.CautionPoints)
+            if (at - _progress is >= -1 and <= CautionLeadPoints) return true;
+        return false;
+    }
+
+    /// <summary>Road points before a point to take with care at which the driver has slowed for it.</summary>
+    private const int CautionLeadPoints = 4;
 
     /// <summary>How sharply the road turns over the next stretch, in degrees.</summary>
     private float BendAhead(IReadOnlyList<Vector2> road)

@@ -84,6 +84,8 @@ public static class ChallengeLevelScene
         route.Vehicle = () => loader.ActiveCar?.GetComponent<CarController>() is { } car ? new CarControllerAutopilotVehicle(car) : null;
         route.Road = course.DrivingLine;
         route.Goal = () => finish;
+        route.CautionPoints = course.Features.Where(f => f.Kind is ChallengeFeatureKind.Jump or ChallengeFeatureKind.Log or ChallengeFeatureKind.Ford)
+            .Select(f => f.At).ToArray();
         route.CruiseSpeed = 14f;
         route.BendSpeed = 7f;
         route.Recover = (car, heading) => PutBackOnLine(course, car);

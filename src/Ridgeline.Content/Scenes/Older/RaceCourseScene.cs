@@ -100,6 +100,8 @@ public static class RaceCourseScene
         var route = new GameObject("CourseRoute").AddComponent<CourseRoute>();
         route.Road = course.DrivingLine.Skip(createAt).ToArray();
         route.Goal = () => finish.Transform;
+        route.CautionPoints = course.Features.Where(f => f.Kind is ChallengeFeatureKind.Jump or ChallengeFeatureKind.Log or ChallengeFeatureKind.Ford)
+            .Select(f => f.At - createAt).ToArray();
         route.CruiseSpeed = 15f;
         route.BendSpeed = 8f;
         route.Vehicle = () => LandSpace_CarLoader.ACTIVE_CAR?.GetComponent<CarController>() is { } car ? new CarControllerAutopilotVehicle(car) : null;
