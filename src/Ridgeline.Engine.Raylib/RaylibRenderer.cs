@@ -17,6 +17,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly WorldShader? _perPixel;
     private readonly WorldShader? _perVertex;
     private readonly WorldShader? _terrainPerPixel;
+    private readonly ShadowMapPass _shadows = new();
+    private bool _shadowReady;
     private readonly InstancedMeshDrawer? _instancing;
     private readonly WorldMeshDrawer _meshDrawer;
     private readonly RenderWarnings _warnings = new();
@@ -67,6 +69,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         int tw = Math.Max(1, (int)(sw * scale)), th = Math.Max(1, (int)(sh * scale));
         try
         {
+            _shadowReady = false;
+            Guard("shadow map", () => _shadowReady = DrawShadowMap(runtime, level));
             if (offscreen)
             {
                 _target.Ensure(tw, th);
@@ -125,6 +129,19 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             Rlgl.SetCullFace(1);
             Rlgl.EnableBackfaceCulling();
         }
+    }
+
+    /// <summary>The sun's shadow map for the frame, from the camera drawn last (the one on top), when the level has one.</summary>
+    private bool DrawShadowMap(Runtime runtime, QualityLevel level)
+    {
+        if (level.ShadowMapSize <= 0 || !level.PerPixelShading || _terrainPerPixel is not { ReadsShadowMap: true }) return false;
+        var live = runtime.Lifecycle.Components;
+        var lights = live.Of<Light>();
+        if (lights.Count == 0 || live.Of<Terrain>().Count == 0) return false;
+        var cameras = SortedCameras(live.Of<Camera>());
+        if (cameras.Count == 0) return false;
+        var eye = cameras[^1].Transform;
+        return _shadows.Render(level.ShadowMapSize, eye.Position, eye.Forward, lights[0].Transform.Forward, live.Of<MeshRenderer>(), _meshDrawer);
     }
 
     private readonly record struct SceneLists(IReadOnlyList<MeshRenderer> Renderers, IReadOnlyList<Terrain> Terrains, IReadOnlyList<ParticleBurst> Bursts, Light? Sun);
@@ -212,6 +229,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
         var frustum = ViewFrustum.FromCamera(eye, forward, up, fov, aspect, near, far);
         if (ground != shader) _meshDrawer.UseShader(ground);
+        bool shadowed = _shadowReady && ground == _terrainPerPixel;
+        if (ground == _terrainPerPixel) _terrainPerPixel?.SetShadow(shadowed, _shadows.LightViewProjection, _shadows.Size);
+        if (shadowed) _meshDrawer.UseShadowMap(_shadows.DepthTexture, _shadows.Size);
         _meshDrawer.DrawTerrains(scene.Terrains, frustum, eye, level, ground);
         if (ground != shader) _meshDrawer.UseShader(shader);
         _meshDrawer.DrawRenderers(scene.Renderers, frustum, eye, shader, instanced);
@@ -277,6 +297,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _perPixel?.Dispose();
         _perVertex?.Dispose();
         _terrainPerPixel?.Dispose();
+        _shadows.Dispose();
         _instancing?.Dispose();
     }
 }

@@ -114,10 +114,13 @@ internal static class ShaderSources
         out float fragFog;
         out vec3 fragWorld;
         out float fragNear;
+        out vec4 fragLight;
+        uniform mat4 lightVP;
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             fragWorld = position;
+            fragLight = lightVP * vec4(position, 1.0);
             fragNear = clamp(1.0 - length(viewPos - position) / 90.0, 0.0, 1.0);
             fragFog = fogFactor(viewPos - position);
             fragColor = vertexColor;
@@ -133,9 +136,30 @@ internal static class ShaderSources
         in float fragFog;
         in vec3 fragWorld;
         in float fragNear;
+        in vec4 fragLight;
         {{WorldLightingGlsl.Lighting}}
         uniform vec3 fogColor;
+        uniform sampler2D shadowMap;
+        uniform int shadowOn;
+        uniform float shadowTexel;
         out vec4 finalColor;
+        // Share of the sun reaching this point: 1 lit, 0 in the shadow of a caster (four taps, soft edge).
+        float sunlight(vec3 n)
+        {
+            if (shadowOn == 0) return 1.0;
+            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = 0.0015 + 0.003 * (1.0 - max(dot(n, -lightDir), 0.0));
+            float lit = 0.0;
+            lit += p.z - bias > texture(shadowMap, p.xy + vec2(-0.9, -0.4) * shadowTexel).r ? 0.0 : 1.0;
+            lit += p.z - bias > texture(shadowMap, p.xy + vec2(0.4, -0.9) * shadowTexel).r ? 0.0 : 1.0;
+            lit += p.z - bias > texture(shadowMap, p.xy + vec2(-0.4, 0.9) * shadowTexel).r ? 0.0 : 1.0;
+            lit += p.z - bias > texture(shadowMap, p.xy + vec2(0.9, 0.4) * shadowTexel).r ? 0.0 : 1.0;
+            // Fade out towards the map's rim so its edge never shows as a line on the ground.
+            vec2 rim = min(p.xy, 1.0 - p.xy);
+            float edge = clamp(min(rim.x, rim.y) * 10.0, 0.0, 1.0);
+            return mix(1.0, lit * 0.25, edge);
+        }
         float hash(vec2 p)
         {
             return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
@@ -156,7 +180,8 @@ internal static class ShaderSources
             // Steeper ground is darker and rougher, so the lie of the land reads even in flat light.
             float steep = 1.0 - n.y;
             float detail = 1.0 + broad * 0.12 + fine * (0.16 + steep * 0.3) - steep * 0.2;
-            vec3 lit = fragColor.rgb * detail * sunAndSky(n);
+            vec3 light = unlit == 0 ? ambient + lightColor * max(dot(n, -lightDir), 0.0) * sunlight(n) : vec3(1.0);
+            vec3 lit = fragColor.rgb * detail * light;
             finalColor = vec4(mix(fogColor, lit, fragFog), fragColor.a);
         }
         """;

@@ -60,6 +60,35 @@ internal sealed unsafe class WorldMeshDrawer : IDisposable
             }
             set.Draw(terrain, frustum, eye, level.TerrainDetailDistance, _drawChunk);
         }
+        UseShadowMap(0, 0);
+    }
+
+    /// <summary>Binds the sun's shadow map for the terrain drawn next (0 for none); the meshes never read it.</summary>
+    public void UseShadowMap(uint depthTexture, int size)
+    {
+        _material.Maps[(int)MaterialMapIndex.Occlusion].Texture = depthTexture == 0 ? default
+            : new Texture2D { Id = depthTexture, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+    }
+
+    /// <summary>
+    /// Draws the shadow casters within <paramref name="reach"/> metres of <paramref name="centre"/>
+    /// (opaque renderers that cast shadows) into the current target with a depth-only material.
+    /// </summary>
+    public void DrawShadowCasters(IReadOnlyList<MeshRenderer> renderers, Vector3 centre, float reach, Material depth)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.CastsShadow || r.Mesh == null || InstanceBatcher<GpuMesh>.IsTransparent(r)) continue;
+            var gpu = _meshes.Get(r.Mesh);
+            if (gpu == null) continue;
+            var world = gpu.Base * r.Transform.WorldMatrix;
+            var middle = Vector3.Transform(gpu.BoundsCentre, world);
+            float radius = gpu.BoundsRadius * WorldSpace.MaxScale(world);
+            if (MathF.Abs(middle.X - centre.X) > reach + radius || MathF.Abs(middle.Z - centre.Z) > reach + radius) continue;
+            DrawMesh(gpu.Mesh, depth, WorldSpace.ForDraw(world));
+            _stats.AddDraw(gpu.Triangles);
+        }
     }
 
     private void DrawChunk(RlMesh mesh, Vector3 origin, int triangles)

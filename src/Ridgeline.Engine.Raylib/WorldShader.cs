@@ -7,6 +7,7 @@ namespace Ridgeline.Engine.Raylib;
 /// <summary>One compiled form of the world shader with its uniform locations.</summary>
 internal sealed class WorldShader : IDisposable
 {
+    private readonly int _lightVp, _shadowOn, _shadowTexel;
     private readonly int _lightDir, _lightColor, _ambient, _fogColor, _fogDensity, _viewPos, _emission, _unlit, _twoSided, _viewProjection;
     private float _lastEmission = float.NaN;
     private int _lastUnlit = -1, _lastTwoSided = -1;
@@ -24,6 +25,25 @@ internal sealed class WorldShader : IDisposable
         _unlit = GetShaderLocation(shader, "unlit");
         _twoSided = GetShaderLocation(shader, "twoSided");
         _viewProjection = GetShaderLocation(shader, "viewProjection");
+        _lightVp = GetShaderLocation(shader, "lightVP");
+        _shadowOn = GetShaderLocation(shader, "shadowOn");
+        _shadowTexel = GetShaderLocation(shader, "shadowTexel");
+        int map = GetShaderLocation(shader, "shadowMap");
+        // The shadow map rides in the material's occlusion slot, which the draw call binds.
+        if (map >= 0) unsafe { shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = map; }
+    }
+
+    /// <summary>True for a form that reads the sun's shadow map (the per-pixel terrain).</summary>
+    public bool ReadsShadowMap => _shadowOn >= 0;
+
+    /// <summary>The sun's shadow map for the coming draws: its view-projection and texel size, or off.</summary>
+    public void SetShadow(bool on, Matrix4x4 lightViewProjection, int size)
+    {
+        if (_shadowOn < 0) return;
+        SetShaderValue(Shader, _shadowOn, on ? 1 : 0, ShaderUniformDataType.Int);
+        if (!on) return;
+        if (_lightVp >= 0) SetShaderValueMatrix(Shader, _lightVp, lightViewProjection);
+        if (_shadowTexel >= 0) SetShaderValue(Shader, _shadowTexel, 1f / Math.Max(1, size), ShaderUniformDataType.Float);
     }
 
     public Shader Shader { get; }
