@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Gameplay;
+using Ridgeline.Game.State;
 
 namespace Ridgeline.Content.Levels;
 
@@ -10,9 +11,9 @@ namespace Ridgeline.Content.Levels;
 /// </summary>
 public static class CourseMarkers
 {
-    public const string CheckpointTag = "checkpoint";
-    public const string FinishTag = "complete";
-    public const string CoinTag = "coin";
+    public const string CheckpointTag = Tags.Checkpoint;
+    public const string FinishTag = Tags.Complete;
+    public const string CoinTag = Tags.Coin;
 
     public const float GateWidth = 14f;
     public const float GateHeight = 7f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Game.Gameplay;
+using Ridgeline.Game.State;
 
 namespace Ridgeline.Content.Levels;
 
@@ -11,8 +12,8 @@ namespace Ridgeline.Content.Levels;
 /// </summary>
 public static class WorldBuilder
 {
-    public const string GroundTag = "ground";
-    public const string WaterTag = "water";
+    public const string GroundTag = Tags.Ground;
+    public const string WaterTag = Tags.Water;
 
     public static void Sky()
     {

@@ -4,6 +4,7 @@ using Ridgeline.Content.Landforms;
 using Ridgeline.Content.Templates.Vehicles;
 using Ridgeline.Engine;
 using Ridgeline.Platform.Vehicles;
+using Ridgeline.Game.State;
 
 namespace Ridgeline.Content.Scenes;
 
@@ -59,7 +60,7 @@ public static class DrivingTestScene
         sun.Transform.EulerAngles = new Vector3(50, 30, 0);
 
         var player = VehicleBuilder.Build(VehicleSpec.Jeep);
-        player.Tag = "Player";
+        player.Tag = Tags.Player;
         var playerCar = player.GetComponent<CarDriveController>()!;
         VehicleSounds.AddTo(player);
         GameAudio.AddMusic();

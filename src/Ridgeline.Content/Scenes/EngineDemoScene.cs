@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.State;
 
 namespace Ridgeline.Content.Scenes;
 
@@ -32,7 +33,7 @@ public static class EngineDemoScene
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.FarClip = 800f;
-        camera.GameObject.Tag = "MainCamera";
+        camera.GameObject.Tag = Tags.MainCamera;
         var orbit = camera.GameObject.AddComponent<EngineDemoOrbit>();
         orbit.Centre = centre;
         orbit.Ground = terrain;

@@ -3,6 +3,7 @@ using Ridgeline.Content.Ui;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Gameplay;
+using Ridgeline.Game.State;
 
 namespace Ridgeline.Content.Scenes;
 
@@ -42,7 +43,7 @@ public static class GamePlayHud
 
         var driving = UiKit.Group(canvas, "drv_canvas");
         var brake = new GameObject("BrakeBtn", driving.Transform).AddComponent<HitArea>();
-        brake.GameObject.Tag = "brake";
+        brake.GameObject.Tag = Tags.Brake;
         brake.Place(UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), new Vector2(140f, 140f));
         var pedal = UiKit.Panel(brake, "BrakePedal", UiAnchor.Center, Vector2.Zero, new Vector2(140f, 140f), Color.Rgb(200, 60, 50, 200));
         pedal.RaycastTarget = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.State;
 
 namespace Ridgeline.Content.Landforms;
 
@@ -37,7 +38,7 @@ public static class TerrainGenerator
     /// <summary>The terrain object with its corner at <paramref name="corner"/>: drawn, colliding and tagged "ground".</summary>
     public static Ridgeline.Engine.Terrain Build(TerrainSpec spec, Vector3 corner, string name = "Terrain")
     {
-        var o = new GameObject(name) { Tag = "ground" };
+        var o = new GameObject(name) { Tag = Tags.Ground };
         o.Transform.Position = corner;
         var terrain = o.AddComponent<Ridgeline.Engine.Terrain>();
         terrain.Field = Generate(spec);

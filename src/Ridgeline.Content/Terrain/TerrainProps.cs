@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
+using Ridgeline.Game.State;
 
 namespace Ridgeline.Content.Landforms;
 
@@ -14,7 +15,7 @@ public static class TerrainProps
     /// </summary>
     public static GameObject Water(Vector3 centre, Vector2 size, string name = "Water")
     {
-        var o = new GameObject(name) { Tag = "water" };
+        var o = new GameObject(name) { Tag = Tags.Water };
         o.Transform.Position = centre;
         var surface = new GameObject("Surface", o.Transform);
         surface.Transform.LocalScale = new Vector3(size.X, 1, size.Y);
@@ -35,7 +36,7 @@ public static class TerrainProps
     /// </summary>
     public static GameObject Ramp(Vector3 foot, Quaternion rotation, float length, float width, float height, Color color, string name = "Ramp")
     {
-        var o = new GameObject(name) { Tag = "ground" };
+        var o = new GameObject(name) { Tag = Tags.Ground };
         o.Transform.Position = foot;
         o.Transform.Rotation = rotation;
         float w = width / 2f;

@@ -18,13 +18,13 @@ public sealed class FreeRoamVehicle : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.ActiveInHierarchy) return;
-        if (other.CompareTag("coin"))
+        if (other.CompareTag(Tags.Coin))
         {
             other.GameObject.SetActive(false);
             PlayerCash.Add(checkpoint.CoinValue);
             pickup?.Play();
         }
-        else if (other.CompareTag("water"))
+        else if (other.CompareTag(Tags.Water))
         {
             SceneSetup.Required(roam, "the free-roam controller", this).PlaceAtRandomStart();
         }

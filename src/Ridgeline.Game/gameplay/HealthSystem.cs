@@ -18,8 +18,8 @@ namespace Ridgeline.Game.Gameplay;
 /// </summary>
 public sealed class HealthSystem : Component
 {
-    public const string PlayerTag = "Player";
-    public const string EnemyTag = "enemy";
+    public const string PlayerTag = Tags.Player;
+    public const string EnemyTag = Tags.Enemy;
     public const float FullHealth = 100f;
     public const float PlayerDamage = 3f;
     public const float EnemyDamage = 10f;

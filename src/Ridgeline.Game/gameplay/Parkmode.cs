@@ -14,9 +14,9 @@ namespace Ridgeline.Game.Gameplay;
 /// </summary>
 public sealed class Parkmode : Component
 {
-    public const string ParkTag = "Park";
-    public const string WaterTag = "water";
-    public const string BarrierTag = "barrier";
+    public const string ParkTag = Tags.Park;
+    public const string WaterTag = Tags.Water;
+    public const string BarrierTag = Tags.Barrier;
 
     public GamePlay? _gameplay;
     public AudioSource? audiosource;

@@ -41,10 +41,10 @@ public sealed class checkpoint : Component
         // same gate) has already been handled.
         if (!other.GameObject.ActiveInHierarchy) return;
         Log.Info("hi");
-        if (other.CompareTag("checkpoint")) Reached(other.GameObject);
-        else if (other.CompareTag("complete")) Finished(other.GameObject);
-        else if (other.CompareTag("coin")) PickUp(other.GameObject);
-        else if (other.CompareTag("water")) SceneSetup.Required(_gameplay, "the gameplay controller", this).ResetCar();
+        if (other.CompareTag(Tags.Checkpoint)) Reached(other.GameObject);
+        else if (other.CompareTag(Tags.Complete)) Finished(other.GameObject);
+        else if (other.CompareTag(Tags.Coin)) PickUp(other.GameObject);
+        else if (other.CompareTag(Tags.Water)) SceneSetup.Required(_gameplay, "the gameplay controller", this).ResetCar();
     }
 
     private void Reached(GameObject reached)

@@ -1,4 +1,5 @@
 using Ridgeline.Engine;
+using Ridgeline.Game.State;
 
 #pragma warning disable CS8981 // the scenes know the component by this name
 
@@ -10,7 +11,7 @@ namespace Ridgeline.Game.Gameplay;
 /// </summary>
 public sealed class goods : Component
 {
-    public const string GroundTag = "ground";
+    public const string GroundTag = Tags.Ground;
 
     /// <summary>Set once this item has touched the ground; it counts once.</summary>
     public bool onehit;

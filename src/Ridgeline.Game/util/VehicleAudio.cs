@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Platform.EngineSound;
 using Ridgeline.Platform.Vehicles;
+using Ridgeline.Game.State;
 
 namespace Ridgeline.Game.Util;
 
@@ -44,7 +45,7 @@ public sealed class VehicleAudio : Component
     public float skidFullSlip = 8f;
 
     /// <summary>Tag of water triggers.</summary>
-    public string waterTag = "water";
+    public string waterTag = Tags.Water;
 
     /// <summary>Seconds all wheels must be off the ground before touching down counts as a landing.</summary>
     public float landingAirTime = 0.15f;

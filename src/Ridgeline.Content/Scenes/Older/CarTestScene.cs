@@ -5,6 +5,7 @@ using Ridgeline.Content.Ui;
 using Ridgeline.Engine;
 using Ridgeline.Game.Flow;
 using Ridgeline.Game.Garage;
+using Ridgeline.Game.State;
 
 namespace Ridgeline.Content.Scenes.Older;
 
@@ -78,7 +79,7 @@ public static class CarTestScene
         TerrainProps.Ramp(new Vector3(22, 0, 8), Quaternion.Identity, 9f, 5f, 1.6f, Color.Rgb(150, 128, 96));
 
         var wall = Block("Wall", WallCentre + new Vector3(0, 1.5f, 0), new Vector3(1.2f, 3f, 16f), Color.Rgb(150, 146, 140));
-        wall.Tag = "barrier";
+        wall.Tag = Tags.Barrier;
         for (int i = 0; i < 5; i++)
             for (int j = 0; j < 4; j++)
             {
@@ -90,7 +91,7 @@ public static class CarTestScene
 
     private static GameObject Block(string name, Vector3 centre, Vector3 size, Color color)
     {
-        var o = new GameObject(name) { Tag = "ground" };
+        var o = new GameObject(name) { Tag = Tags.Ground };
         o.Transform.Position = centre;
         o.Transform.LocalScale = size;
         var r = o.AddComponent<MeshRenderer>();

@@ -5,6 +5,7 @@ using Ridgeline.Game.Garage;
 using Ridgeline.Game.Vehicle;
 using Ridgeline.Platform.EngineSound;
 using Ridgeline.Platform.Vehicles;
+using Ridgeline.Game.State;
 
 namespace Ridgeline.Content.Templates.OlderCars;
 
@@ -31,7 +32,7 @@ public static class OlderCarBuilder
     public static GameObject Build(OlderCarEntry car, Transform? parent = null)
     {
         var s = car.Spec.Validated() with { Name = car.Name };
-        var root = new GameObject(s.Name, parent) { Tag = "Player", Layer = CarLayer };
+        var root = new GameObject(s.Name, parent) { Tag = Tags.Player, Layer = CarLayer };
 
         var body = root.AddComponent<Rigidbody>();
         body.Mass = s.Mass;

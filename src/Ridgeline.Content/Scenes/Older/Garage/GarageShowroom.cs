@@ -3,6 +3,7 @@ using Ridgeline.Content.Templates.OlderCars;
 using Ridgeline.Engine;
 using Ridgeline.Game.Garage;
 using Ridgeline.Game.Vehicle;
+using Ridgeline.Game.State;
 
 namespace Ridgeline.Content.Scenes.Older.Garage;
 
@@ -44,7 +45,7 @@ public static class GarageShowroom
     {
         var hall = new GameObject("Showroom");
         var floor = Block(hall, "Floor", new Vector3(0, -0.1f, 0), new Vector3(HallRadius * 2.4f, 0.2f, HallRadius * 2.4f), FloorColour);
-        floor.Tag = "ground";
+        floor.Tag = Tags.Ground;
         floor.AddComponent<BoxCollider>();
         // Painted rings on the floor round the turntable.
         Disc(hall, "FloorRing", new Vector3(0, 0.005f, 0), DeckRadius + 1.6f, 0.01f, Color.Rgb(92, 98, 110));
@@ -103,7 +104,7 @@ public static class GarageShowroom
         var glow = Disc(hall, "TurntableGlow", new Vector3(0, DeckHeight * 0.5f, 0), DeckRadius + 0.12f, DeckHeight * 0.5f, Accent);
         glow.GetComponent<MeshRenderer>()!.Emission = 0.9f;
 
-        var deck = new GameObject("Turntable") { Tag = "ground" };
+        var deck = new GameObject("Turntable") { Tag = Tags.Ground };
         deck.Transform.Position = new Vector3(0, DeckHeight / 2f, 0);
         deck.AddComponent<Rigidbody>().IsKinematic = true;
         // A square plate under the round deck: the wheels of the longest car stand well inside it.
