@@ -102,6 +102,9 @@ public sealed partial class GamePlay : Component, ILevelRewardHost
     /// <summary>The bonus of a level for the double reward, or null when the scene has no such level.</summary>
     public int? LevelBonusOf(int level) => level >= 0 && level < LevelBonus.Length ? LevelBonus[level] : null;
 
+    /// <summary>The scene's tables are checked against its objects as soon as it has loaded.</summary>
+    protected override void Awake() => GamePlaySetupCheck.Report(this);
+
     protected override void Start()
     {
         AdHandler = Objects.FindObjectOfType<Handler>();
