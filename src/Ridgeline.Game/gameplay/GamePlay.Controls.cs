@@ -205,6 +205,16 @@ public sealed partial class GamePlay
     /// <summary>Goods items a transportation level can lose; one more fails it.</summary>
     public const int LostGoodsTolerated = 3;
 
+    /// <summary>The vehicle passed the current checkpoint: the next one becomes current; its number is returned.</summary>
+    public int CheckpointPassed() => ++x;
+
+    /// <summary>The vehicle reached the finish: the level is complete and its clock stops.</summary>
+    public void FinishReached()
+    {
+        Lvlcmplt();
+        timerIsRunning = false;
+    }
+
     /// <summary>A goods item fell off the trailer; the fourth lost item fails the level.</summary>
     public void goodscount()
     {

@@ -64,7 +64,7 @@ public sealed partial class GamePlay : Component, ILevelRewardHost
     public Transform?[] ParkModeLvlPstn = Array.Empty<Transform?>();
     /// <summary>Time limit of each checkpoint level in seconds.</summary>
     public float[] ChkPtime = Array.Empty<float>();
-    /// <summary>Number of the current checkpoint of the level; raised by the vehicle's checkpoint component.</summary>
+    /// <summary>Number of the current checkpoint of the level; raised through <see cref="CheckpointPassed"/>.</summary>
     public int x;
     public GameObject? LvlCmplt, LvlFailed, FuelNotice, PauseDialogue;
     public float timeRemaining;

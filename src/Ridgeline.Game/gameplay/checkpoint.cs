@@ -52,8 +52,8 @@ public sealed class checkpoint : Component
         var gameplay = SceneSetup.Required(_gameplay, "the gameplay controller", this);
         int level = Prefs.GetInt(StateKeys.SelectedLevel);
         var chain = SceneSetup.At(gameplay._checpointsLevels, level, "the controller's _checpointsLevels", this).checkpoints;
-        gameplay.x++;
-        var next = SceneSetup.At(chain, gameplay.x, $"the checkpoints of level {level}", this);
+        int current = gameplay.CheckpointPassed();
+        var next = SceneSetup.At(chain, current, $"the checkpoints of level {level}", this);
         next.SetActive(true);
         if (checkpointparticles.Length > 0)
         {
@@ -76,8 +76,7 @@ public sealed class checkpoint : Component
         effect.SetActive(true);
         aa?.PlayOneShot(sss);
         finish.SetActive(false);
-        gameplay.Lvlcmplt();
-        gameplay.timerIsRunning = false;
+        gameplay.FinishReached();
     }
 
     private void PickUp(GameObject coin)
