@@ -16,7 +16,7 @@ namespace Ridgeline.Content.Levels;
 /// </summary>
 public static class DestructionHud
 {
-    public const string PlayerHitBoxName = "PlayerHitBox";
+    public const string PlayerHitBoxName = HealthSystem.PlayerHitBoxName;
     public const string RamBumperName = "RamBumper";
 
     /// <summary>How far the ram bumper reaches out in front of the vehicle.</summary>

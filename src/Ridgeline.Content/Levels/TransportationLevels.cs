@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Ridgeline.Content.Scenes;
 using Ridgeline.Engine;
+using Ridgeline.Game.Gameplay;
 
 namespace Ridgeline.Content.Levels;
 

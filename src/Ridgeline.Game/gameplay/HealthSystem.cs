@@ -20,6 +20,9 @@ public sealed class HealthSystem : Component
 {
     public const string PlayerTag = Tags.Player;
     public const string EnemyTag = Tags.Enemy;
+
+    /// <summary>Name of the player vehicle's hit box, the child that carries its health in destruction.</summary>
+    public const string PlayerHitBoxName = "PlayerHitBox";
     public const float FullHealth = 100f;
     public const float PlayerDamage = 3f;
     public const float EnemyDamage = 10f;

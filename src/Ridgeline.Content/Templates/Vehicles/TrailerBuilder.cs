@@ -74,6 +74,14 @@ public static class TrailerBuilder
             w.Visual = VehicleParts.Wheel(root.Transform, mount.Name + " Visual", WheelRadius, 0.25f, trim, Color.Rgb(180, 180, 176));
         }
 
+        var measures = root.AddComponent<TrailerBed>();
+        measures.BedLength = BedLength;
+        measures.BedWidth = BedWidth;
+        measures.BedTop = BedTop;
+        measures.DrawbarLength = DrawbarLength;
+        measures.PlankFriction = PlankFriction;
+        measures.HitchPoint = HitchPoint;
+
         var hitch = root.AddComponent<HingeJoint>();
         hitch.Anchor = HitchPoint;
         hitch.Axis = Vector3.UnitY;
@@ -91,25 +99,12 @@ public static class TrailerBuilder
         board.AddComponent<BoxCollider>().Friction = PlankFriction;
     }
 
-    /// <summary>Places the trailer behind the tow vehicle with the hitches together and couples it.</summary>
-    public static HingeJoint HitchTo(GameObject trailer, Rigidbody tow, Vector3 towHitchLocal)
-    {
-        PlaceBehind(trailer, tow, towHitchLocal);
-        var joint = trailer.GetComponent<HingeJoint>() ?? trailer.AddComponent<HingeJoint>();
-        joint.Anchor = HitchPoint;
-        joint.ConnectedBody = tow;
-        joint.Enabled = true;
-        return joint;
-    }
+    /// <summary>Places the trailer behind the tow vehicle with the hitches together and couples it (see <see cref="TrailerBed.HitchTo"/>).</summary>
+    public static HingeJoint HitchTo(GameObject trailer, Rigidbody tow, Vector3 towHitchLocal) => Bed(trailer).HitchTo(tow, towHitchLocal);
 
-    /// <summary>
-    /// Sets the trailer straight behind the tow vehicle with the hitches together, as it was coupled:
-    /// a coupling made by <see cref="HitchTo"/> holds there without a pull.
-    /// </summary>
-    public static void PlaceBehind(GameObject trailer, Rigidbody tow, Vector3 towHitchLocal)
-    {
-        var rotation = tow.Transform.Rotation;
-        trailer.Transform.Rotation = rotation;
-        trailer.Transform.Position = tow.Transform.TransformPoint(towHitchLocal) - Vector3.Transform(HitchPoint, rotation);
-    }
+    /// <summary>Sets the trailer straight behind the tow vehicle with the hitches together (see <see cref="TrailerBed.PlaceBehind"/>).</summary>
+    public static void PlaceBehind(GameObject trailer, Rigidbody tow, Vector3 towHitchLocal) => Bed(trailer).PlaceBehind(tow, towHitchLocal);
+
+    private static TrailerBed Bed(GameObject trailer) =>
+        trailer.GetComponent<TrailerBed>() ?? throw new InvalidOperationException($"'{trailer.Name}' is not a trailer built by {nameof(TrailerBuilder)}: it has no {nameof(TrailerBed)}.");
 }

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Ridgeline.Engine;
-using Ridgeline.Game.Gameplay;
 using Ridgeline.Game.State;
 using Ridgeline.Platform.Vehicles;
 
-namespace Ridgeline.Content.Levels;
+namespace Ridgeline.Game.Gameplay;
 
 /// <summary>
 /// On an enemy vehicle of a destruction arena: sets its AI driver on the player's vehicle, and after
@@ -77,7 +76,7 @@ public sealed class DestructionEnemyHunter : Component
         }
         _prey = gp.Cars[vehicle]!.Transform;
         _lastHealth = _health?.AImaxHealth ?? 0f;
-        _preyHealth = _prey.Find(DestructionHud.PlayerHitBoxName)?.GameObject.GetComponent<HealthSystem>();
+        _preyHealth = _prey.Find(HealthSystem.PlayerHitBoxName)?.GameObject.GetComponent<HealthSystem>();
         _lastPreyHealth = _preyHealth?.PlayermaxHealth ?? 0f;
         _fallBack = new GameObject(Name + "_FallBack", Transform.Parent).Transform;
         _fallBack.Position = Transform.Position;

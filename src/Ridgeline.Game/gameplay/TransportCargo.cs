@@ -1,12 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Ridgeline.Content.Templates.Vehicles;
 using Ridgeline.Engine;
-using Ridgeline.Game.Gameplay;
 using Ridgeline.Game.State;
 using Ridgeline.Platform.Vehicles;
 
-namespace Ridgeline.Content.Levels;
+namespace Ridgeline.Game.Gameplay;
 
 /// <summary>
 /// On a transportation level: when the level starts, hitches the player's vehicle's trailer (the
@@ -56,6 +54,7 @@ public sealed class TransportCargo : Component
     private GamePlay? _gameplay;
     private Rigidbody? _tow;
     private Vector3 _towHitch;
+    private TrailerBed? _trailerBed;
 
     protected override void Start()
     {
@@ -65,18 +64,20 @@ public sealed class TransportCargo : Component
         var trailer = gp != null && vehicle >= 0 && vehicle < gp.Trolly.Length ? gp.Trolly[vehicle] : null;
         var body = car?.GetComponent<Rigidbody>();
         var hull = car?.GetComponent<BoxCollider>();
-        if (car == null || body == null || hull == null || trailer == null)
+        var trailerBed = trailer?.GetComponent<TrailerBed>();
+        if (car == null || body == null || hull == null || trailer == null || trailerBed == null)
         {
             Log.Error($"TransportCargo on '{Name}': no vehicle {vehicle} with a body and a trailer to hitch; the level has no load.");
             return;
         }
         Trailer = trailer;
+        _trailerBed = trailerBed;
         if (!trailer.ActiveInHierarchy) trailer.SetActive(true);
         float rear = hull.Center.Z - hull.Size.Z / 2f;
         _tow = body;
-        _towHitch = new Vector3(0f, TrailerBuilder.HitchPoint.Y, rear - 0.15f);
-        TrailerBuilder.HitchTo(Trailer, body, _towHitch);
-        Load(Trailer);
+        _towHitch = new Vector3(0f, trailerBed.HitchPoint.Y, rear - 0.15f);
+        trailerBed.HitchTo(body, _towHitch);
+        Load(Trailer, trailerBed);
         _bed = Trailer.GetComponent<Rigidbody>();
         Strapped = Crates.Count > 0;
         _gameplay = gp;
@@ -84,20 +85,20 @@ public sealed class TransportCargo : Component
         // Pull the chase camera back and up so the load stays in view behind the vehicle.
         if (gp.cam != null)
         {
-            gp.cam.Config.Distance = MathF.Max(gp.cam.Config.Distance, hull.Size.Z / 2f + TrailerBuilder.BedLength + TrailerBuilder.DrawbarLength + 6f);
+            gp.cam.Config.Distance = MathF.Max(gp.cam.Config.Distance, hull.Size.Z / 2f + trailerBed.BedLength + trailerBed.DrawbarLength + 6f);
             gp.cam.Config.Height = MathF.Max(gp.cam.Config.Height, 4.5f);
         }
     }
 
     /// <summary>Crates in two rows on the bed, from the front board back.</summary>
-    private void Load(GameObject trailer)
+    private void Load(GameObject trailer, TrailerBed bed)
     {
         for (int i = 0; i < Goods; i++)
         {
             float x = (i % 2 == 0 ? -1f : 1f) * (CrateSize / 2f + 0.08f);
-            float z = TrailerBuilder.BedLength / 2f - 0.2f - CrateSize / 2f - (i / 2) * (CrateSize + 0.1f);
+            float z = bed.BedLength / 2f - 0.2f - CrateSize / 2f - (i / 2) * (CrateSize + 0.1f);
             var crate = new GameObject("Goods_" + i.ToString(CultureInfo.InvariantCulture), Transform);
-            var place = new Vector3(x, TrailerBuilder.BedTop + CrateHeight / 2f + 0.02f, z);
+            var place = new Vector3(x, bed.BedTop + CrateHeight / 2f + 0.02f, z);
             crate.Transform.Position = trailer.Transform.TransformPoint(place);
             crate.Transform.Rotation = trailer.Transform.Rotation;
             crate.Transform.LocalScale = new Vector3(CrateSize, CrateHeight, CrateSize);
@@ -107,7 +108,7 @@ public sealed class TransportCargo : Component
             var rb = crate.AddComponent<Rigidbody>();
             rb.Mass = CrateMass;
             // Plain boards like the bed's: a pair of surfaces grips with the larger friction of the two.
-            crate.AddComponent<BoxCollider>().Friction = TrailerBuilder.PlankFriction;
+            crate.AddComponent<BoxCollider>().Friction = bed.PlankFriction;
             crate.AddComponent<goods>();
             Crates.Add(crate);
             _places.Add(place);
@@ -133,7 +134,7 @@ public sealed class TransportCargo : Component
         // What rides on the bed now rides it through the reset; a crate already thrown off is left to land.
         for (int i = 0; i < Crates.Count; i++)
             _slipped[i] = (Crates[i].GetComponent<goods>()?.onehit ?? true) || !OnBed(Crates[i]);
-        TrailerBuilder.PlaceBehind(Trailer, _tow, _towHitch);
+        _trailerBed!.PlaceBehind(_tow, _towHitch);
         float sink = WheelsSunk(bed);
         if (sink > 0f)
         {
@@ -168,8 +169,9 @@ public sealed class TransportCargo : Component
     {
         var local = Vector3.Transform(crate.Transform.Position - Trailer!.Transform.Position, Quaternion.Inverse(Trailer.Transform.Rotation));
         const float spare = 0.3f;
-        return MathF.Abs(local.X) < TrailerBuilder.BedWidth / 2f + spare && MathF.Abs(local.Z) < TrailerBuilder.BedLength / 2f + spare
-            && local.Y > TrailerBuilder.BedTop - spare && local.Y < TrailerBuilder.BedTop + CrateHeight + 1f;
+        var bed = _trailerBed!;
+        return MathF.Abs(local.X) < bed.BedWidth / 2f + spare && MathF.Abs(local.Z) < bed.BedLength / 2f + spare
+            && local.Y > bed.BedTop - spare && local.Y < bed.BedTop + CrateHeight + 1f;
     }
 
     /// <summary>How far the lowest of the trailer's wheels, hanging at full travel, is below the ground plus the reset clearance.</summary>
