@@ -39,8 +39,12 @@ public static class ChallengeHud
         DamageText(hud);
 
         var panels = UiKit.Canvas("LevelPanels", sortOrder: 10);
+        var pause = PausePanel(panels, manager);
+        manager.panelPause = pause.Transform.Parent!.GameObject;
+        // Added after the pause panel, so the settings screen draws over it and takes the clicks.
         var settings = SettingsScreenKit.Add(panels);
-        manager.panelPause = PausePanel(panels, manager, settings);
+        UiKit.Button(pause, "PauseSettings", "Settings", UiAnchor.Top, new Vector2(0f, 112f),
+            new Vector2(240f, 56f), settings.Open, ButtonKind.Secondary, UiIcon.Gear);
         manager.panelSuccess = SuccessPanel(panels, manager);
         manager.FullyCompleted = CompletedPanel(panels, manager);
 
@@ -70,16 +74,15 @@ public static class ChallengeHud
         return damage;
     }
 
-    private static GameObject PausePanel(Canvas panels, GUILevelManager manager, Ridgeline.Game.Desktop.SettingsScreen settings)
+    private static Panel PausePanel(Canvas panels, GUILevelManager manager)
     {
         var pause = UiKit.Modal(panels, PausePanelName, new Vector2(720f, 320f));
-        UiKit.Button(pause, "PauseSettings", "Settings", UiAnchor.Top, new Vector2(0f, 112f), new Vector2(240f, 56f), settings.Open, ButtonKind.Secondary, UiIcon.Gear);
         UiKit.Text(pause, "PauseTitle", "Paused", UiAnchor.Top, new Vector2(0f, 32f), new Vector2(600f, 64f), UiStyle.TitleSize, bold: true);
         var row = Row(pause, "PauseButtons", 3);
         UiKit.Button(row, "PauseMenu", "Menu", UiAnchor.Left, Vector2.Zero, RowButton, manager.Click_Main, ButtonKind.Quiet, UiIcon.Home);
         UiKit.Button(row, "PauseRestart", "Restart", UiAnchor.Center, Vector2.Zero, RowButton, manager.Click_Restart, ButtonKind.Secondary, UiIcon.Restart);
         UiKit.Button(row, "Continue", "Continue", UiAnchor.Right, Vector2.Zero, RowButton, manager.Click_Contunie, ButtonKind.Primary, UiIcon.Play).IsMainAction = true;
-        return pause.Transform.Parent!.GameObject;
+        return pause;
     }
 
     private static GameObject SuccessPanel(Canvas panels, GUILevelManager manager)

@@ -43,8 +43,12 @@ public static class RaceHud
         ChallengeHud.DamageText(hud);
 
         var panels = UiKit.Canvas("RacePanels", sortOrder: 10);
+        var pause = PausePanel(panels, race);
+        race.pausePanel = pause.Transform.Parent!.GameObject;
+        // Added after the pause panel, so the settings screen draws over it and takes the clicks.
         var settings = SettingsScreenKit.Add(panels);
-        race.pausePanel = PausePanel(panels, race, settings);
+        UiKit.Button(pause, "PauseSettings", "Settings", UiAnchor.Top, new Vector2(0f, 112f),
+            new Vector2(240f, 56f), settings.Open, ButtonKind.Secondary, UiIcon.Gear);
         race.successPanel = SuccessPanel(panels, race);
 
         var back = race.GameObject.AddComponent<BackKey>();
@@ -56,16 +60,15 @@ public static class RaceHud
 
     private static readonly Vector2 RowButton = new(220f, UiStyle.ButtonHeight);
 
-    private static GameObject PausePanel(Canvas panels, RacecourseMode race, Ridgeline.Game.Desktop.SettingsScreen settings)
+    private static Panel PausePanel(Canvas panels, RacecourseMode race)
     {
         var pause = UiKit.Modal(panels, PausePanelName, new Vector2(720f, 320f));
         UiKit.Text(pause, "PauseTitle", "Paused", UiAnchor.Top, new Vector2(0f, 32f), new Vector2(600f, 64f), UiStyle.TitleSize, bold: true);
-        UiKit.Button(pause, "PauseSettings", "Settings", UiAnchor.Top, new Vector2(0f, 112f), new Vector2(240f, 56f), settings.Open, ButtonKind.Secondary, UiIcon.Gear);
         var row = UiKit.Group(pause, "PauseButtons", UiAnchor.Bottom, new Vector2(0f, -32f), new Vector2(3 * RowButton.X + 2 * UiStyle.Gap, RowButton.Y));
         UiKit.Button(row, "PauseMenu", "Menu", UiAnchor.Left, Vector2.Zero, RowButton, race.ClickMain, ButtonKind.Quiet, UiIcon.Home);
         UiKit.Button(row, "PauseRestart", "Restart", UiAnchor.Center, Vector2.Zero, RowButton, race.ClickRestart, ButtonKind.Secondary, UiIcon.Restart);
         UiKit.Button(row, "Continue", "Continue", UiAnchor.Right, Vector2.Zero, RowButton, race.ClickContunie, ButtonKind.Primary, UiIcon.Play).IsMainAction = true;
-        return pause.Transform.Parent!.GameObject;
+        return pause;
     }
 
     private static GameObject SuccessPanel(Canvas panels, RacecourseMode race)

@@ -119,6 +119,19 @@ public sealed class ChallengeLevelHudTests
         game.Runtime.SetWindowFocused(true);
     }
 
+    [Fact]
+    public void TheSettingsScreenOpensOverThePausePanelAndClosesBackToIt()
+    {
+        using var game = new GameHarness();
+        game.Load(SceneNames.MissionLevel(2));
+        game.Click(ChallengeHud.PauseButtonName).Frames(1);
+        game.Click("PauseSettings").Frames(1);
+        Assert.True(game.IsShown(SettingsScreenKit.RootName));
+        game.Click("SettingsClose").Frames(1);
+        Assert.False(game.IsShown(SettingsScreenKit.RootName));
+        Assert.True(game.IsShown(ChallengeHud.PausePanelName));
+    }
+
     /// <summary>Sets the car down inside the finish gate and runs frames until the physics has reported it.</summary>
     private static void CrossFinish(GameHarness game)
     {
