@@ -2,8 +2,10 @@ using System.Numerics;
 using Ridgeline.Content.Ui;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
+using Ridgeline.Game.Desktop;
 using Ridgeline.Game.Gameplay;
 using Ridgeline.Game.State;
+using Ridgeline.Platform.Touch;
 
 namespace Ridgeline.Content.Scenes;
 
@@ -53,7 +55,7 @@ public static class GamePlayHud
             gp.Respawn, ButtonKind.Secondary, UiIcon.Restart);
         gp.drv_canvas = driving.GameObject;
         // Speed, progress, key hints and the driving keys; the BRAKE pedal shows while the mouse drives.
-        DrivingHudKit.Add(gp.PlayerBody, gp.Restart, gp.Respawn, gp.BackKeyPressed, gp.cam, gp.ProgressText, gp.IsFirstLevel,
+        var hud = DrivingHudKit.Add(gp.PlayerBody, gp.Restart, gp.Respawn, gp.BackKeyPressed, gp.cam, gp.ProgressText, gp.IsFirstLevel,
             new UiElement?[] { brake }, parent: driving);
 
         var skip = UiKit.Group(canvas, "Skip_Canvas");
@@ -67,6 +69,42 @@ public static class GamePlayHud
         miniMap.RaycastTarget = false;
         gp.MiniMap = miniMap.GameObject;
         gp.MiniMap.SetActive(false);
+        TouchPedalAndSteering(driving, hud, gp.MiniMap);
+    }
+
+    /// <summary>
+    /// The gas pedal above the BRAKE and the steering (wheel or buttons, in the stored control style)
+    /// bottom left, for driving with the mouse; they rise above the arena's minimap while it shows.
+    /// The HUD's BRAKE is the brake pedal, so the controls' own brake and handbrake stay hidden.
+    /// </summary>
+    private static void TouchPedalAndSteering(UiElement driving, DrivingHud hud, GameObject minimap)
+    {
+        var controls = new GameObject("TouchDriveControls", driving.Transform).AddComponent<TouchDriveControls>();
+        var lift = controls.GameObject.AddComponent<LiftWhileShown>();
+        lift.Obstacle = minimap;
+        lift.Lift = 250f;
+        controls.Layout = c =>
+        {
+            // Under the pause and result panels, which share the next sort order.
+            if (c.GetComponentInChildren<Canvas>() is { } canvas) canvas.SortOrder = 1;
+            c.Find("brake")?.GameObject.SetActive(false);
+            c.Find("handbrake")?.GameObject.SetActive(false);
+            var gas = c.Find("gas")!;
+            gas.Place(UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin - 140f - UiStyle.Gap), new Vector2(140f, 180f));
+            UiKit.Text(gas, "GasText", "GAS", UiAnchor.Center, Vector2.Zero, new Vector2(120f, 40f), UiStyle.BodySize, bold: true);
+            var left = c.Find("left")!;
+            left.Place(UiAnchor.BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(150f, 150f));
+            UiKit.Icon(left, "SteerLeftIcon", UiIcon.ArrowLeft, UiAnchor.Center, Vector2.Zero, new Vector2(72f, 72f), UiStyle.Text);
+            var right = c.Find("right")!;
+            right.Place(UiAnchor.BottomLeft, new Vector2(UiStyle.Margin + 166f, -UiStyle.Margin), new Vector2(150f, 150f));
+            UiKit.Icon(right, "SteerRightIcon", UiIcon.ArrowRight, UiAnchor.Center, Vector2.Zero, new Vector2(72f, 72f), UiStyle.Text);
+            var wheel = c.Find("steeringwheel")!;
+            wheel.Place(UiAnchor.BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(220f, 220f));
+            wheel.Color = Color.Clear;
+            UiKit.Icon(wheel, "SteeringWheelIcon", UiIcon.SteeringWheel, UiAnchor.Center, Vector2.Zero, new Vector2(212f, 212f), Color.Rgb(236, 236, 240, 200));
+            hud.TouchControls = hud.TouchControls.Concat(new UiElement?[] { gas, left, right, wheel }).ToArray();
+            lift.Elements = new UiElement?[] { left, right, wheel };
+        };
     }
 
     /// <summary>The fuel gauge of free drive: a slider from 0 to a full tank, read by its fuel-bar component.</summary>

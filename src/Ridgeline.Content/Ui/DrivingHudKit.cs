@@ -62,12 +62,12 @@ public static class DrivingHudKit
         hud.ProgressPill = pill.GameObject;
         pill.GameObject.SetActive(false);
 
-        // Narrow enough for 4:3 (960 reference units wide) between the bottom corners' controls.
+        // Narrow enough for 4:3 (960 reference units wide) to keep clear of the on-screen wheel and pedals.
         var hints = atTop
-            ? UiKit.Panel(root, "KeyHints", UiAnchor.Top, new Vector2(0f, 270f), new Vector2(600f, 64f), Color.Rgb(12, 16, 22, 190))
-            : UiKit.Panel(root, "KeyHints", UiAnchor.Bottom, new Vector2(0f, -UiStyle.Margin - 112f), new Vector2(600f, 64f), Color.Rgb(12, 16, 22, 190));
+            ? UiKit.Panel(root, "KeyHints", UiAnchor.Top, new Vector2(0f, 270f), new Vector2(440f, 64f), Color.Rgb(12, 16, 22, 190))
+            : UiKit.Panel(root, "KeyHints", UiAnchor.Bottom, new Vector2(0f, -UiStyle.Margin - 112f), new Vector2(440f, 64f), Color.Rgb(12, 16, 22, 190));
         hints.RaycastTarget = false;
-        var hintText = UiKit.Text(hints, "KeyHintText", "", UiAnchor.Center, Vector2.Zero, new Vector2(576f, 56f), 18f);
+        var hintText = UiKit.Text(hints, "KeyHintText", "", UiAnchor.Center, Vector2.Zero, new Vector2(420f, 56f), 17f);
         hintText.Wrap = true;
         hud.HintText = hintText;
         hud.Hints = hints;

@@ -187,7 +187,7 @@ public sealed class DrivingHud : Component
     /// <summary>The hint line for the current bindings.</summary>
     public static string KeyHintText(InputBindings b)
     {
-        // Each hint keeps its words together (no-break spaces), so a line breaks only between hints.
+        // Two lines, driving first, so a line never breaks inside a hint.
         string[] hints =
         {
             $"{KeyName(b.KeyOf(InputAction.Throttle))}/{KeyName(b.KeyOf(InputAction.Brake))} drive",
@@ -198,7 +198,7 @@ public sealed class DrivingHud : Component
             $"{KeyName(b.KeyOf(InputAction.Camera))} camera",
             "Esc pause",
         };
-        return string.Join("   ", hints.Select(h => h.Replace(' ', '\u00a0')));
+        return string.Join("   ", hints.Take(4)) + "\n" + string.Join("   ", hints.Skip(4));
     }
 
     /// <summary>A key as the player reads it.</summary>

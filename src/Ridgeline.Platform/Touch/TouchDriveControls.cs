@@ -22,6 +22,12 @@ public sealed class TouchDriveControls : Component
     /// <summary>How fast a released steering wheel springs back, per second of full lock.</summary>
     public float WheelReturnSpeed = 4f;
 
+    /// <summary>
+    /// Run once the controls are made (when the object wakes): a scene that has its own brake or needs
+    /// another layout hides, moves or dresses the areas here (<see cref="Find"/> by tag).
+    /// </summary>
+    public Action<TouchDriveControls>? Layout;
+
     private HitArea? _left, _right, _gas, _brake, _handbrake, _wheel;
     private float _steer;
 
@@ -55,6 +61,7 @@ public sealed class TouchDriveControls : Component
         _brake = Area(root, "Brake", "brake", new Vector2(1, 1), new Vector2(-190, -40), new Vector2(130, 150), Color.Rgb(220, 80, 70, 90));
         _handbrake = Area(root, "Handbrake", "handbrake", new Vector2(1, 1), new Vector2(-330, -40), new Vector2(110, 110), shade);
         ShowForMode(VehicleControlSettings.MobileControlMode);
+        Layout?.Invoke(this);
     }
 
     private static HitArea Area(Transform parent, string name, string tag, Vector2 anchor, Vector2 position, Vector2 size, Color color)

@@ -68,7 +68,7 @@ public sealed class DrivingHudTests
             int gates = gp._checpointsLevels[0]!.checkpoints.Length;
             Assert.Equal($"Gates 0/{gates}", game.TextOf("ProgressText"));
             Assert.True(game.IsShown("KeyHints"));
-            Assert.Contains("W/S\u00a0drive", game.TextOf("KeyHintText"));
+            Assert.Contains("W/S drive", game.TextOf("KeyHintText"));
             game.Frames(7 * 60);
             Assert.False(game.IsShown("KeyHints"));
         }
@@ -95,6 +95,15 @@ public sealed class DrivingHudTests
         game.Pointer.MoveTo(new Vector2(400, 300));
         game.Frames(1);
         Assert.Equal(1f, brake.Opacity);
+        // The mouse drives on the gas pedal above the BRAKE, and steers on the wheel, as the control style has it.
+        var gas = game.Get("Gas").GetComponent<Engine.UI.HitArea>()!;
+        Assert.Equal(1f, gas.Opacity);
+        Assert.True(game.IsShown("Steering Wheel"));
+        var body = GameplayRun.Car(game.Component<GamePlay>()).GetComponent<Rigidbody>()!;
+        game.Pointer.Press(gas);
+        game.Seconds(1.5f);
+        game.Pointer.Release();
+        Assert.True(body.Velocity.Length() > 3f, $"the gas pedal did not drive the car ({body.Velocity.Length()} m/s)");
         game.Hold(Key.W).Frames((int)(DrivingHud.TouchIdleSeconds * 60) + 40).Release(Key.W);
         Assert.Equal(0f, brake.Opacity);
 
