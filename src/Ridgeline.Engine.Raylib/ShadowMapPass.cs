@@ -96,7 +96,7 @@ internal sealed unsafe class ShadowMapPass : IDisposable
             Rlgl.DisableBackfaceCulling();
             Rlgl.SetMatrixProjection(projection);
             Rlgl.SetMatrixModelView(view);
-            drawer.DrawShadowCasters(renderers, centre, Reach * 1.5f, _material);
+            drawer.DrawShadowCasters(renderers, centre, Reach, _material);
             Rlgl.DrawRenderBatchActive();
         }
         finally

@@ -70,6 +70,9 @@ internal sealed unsafe class WorldMeshDrawer : IDisposable
             : new Texture2D { Id = depthTexture, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
     }
 
+    /// <summary>Smallest bounding radius, metres, of a mesh drawn into the shadow map.</summary>
+    private const float MinCasterRadius = 0.2f;
+
     /// <summary>
     /// Draws the shadow casters within <paramref name="reach"/> metres of <paramref name="centre"/>
     /// (opaque renderers that cast shadows) into the current target with a depth-only material.
@@ -85,6 +88,8 @@ internal sealed unsafe class WorldMeshDrawer : IDisposable
             var world = gpu.Base * r.Transform.WorldMatrix;
             var middle = Vector3.Transform(gpu.BoundsCentre, world);
             float radius = gpu.BoundsRadius * WorldSpace.MaxScale(world);
+            // Trims smaller than a hand (lamps, badges) throw no shadow worth a draw.
+            if (radius < MinCasterRadius) continue;
             if (MathF.Abs(middle.X - centre.X) > reach + radius || MathF.Abs(middle.Z - centre.Z) > reach + radius) continue;
             DrawMesh(gpu.Mesh, depth, WorldSpace.ForDraw(world));
             _stats.AddDraw(gpu.Triangles);
