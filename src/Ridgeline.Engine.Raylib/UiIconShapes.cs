@@ -167,6 +167,26 @@ internal static class UiIconShapes
                 Circle(0, -0.45f, 0.13f, dark);
                 Box(-0.11f, -0.2f, 0.22f, 0.72f, dark);
                 break;
+            case UiIcon.Diamond:
+            {
+                var rim = new RlColor((byte)(c.R + (255 - c.R) * 0.75f), (byte)(c.G + (255 - c.G) * 0.75f), (byte)(c.B + (255 - c.B) * 0.75f), c.A);
+                Quad(new(0, -1f), new(1f, 0), new(0, 1f), new(-1f, 0), rim);
+                Quad(new(0, -0.66f), new(0.66f, 0), new(0, 0.66f), new(-0.66f, 0), c);
+                break;
+            }
+            case UiIcon.Warning:
+                Triangle(new(0, -0.95f), new(-1f, 0.8f), new(1f, 0.8f), c);
+                Box(-0.09f, -0.4f, 0.18f, 0.7f, dark);
+                Circle(0, 0.55f, 0.11f, dark);
+                break;
+            case UiIcon.Flag:
+                Box(-0.7f, -0.95f, 0.14f, 1.9f, dark);
+                Box(-0.56f, -0.9f, 1.4f, 0.9f, c);
+                Box(-0.56f, -0.9f, 0.35f, 0.45f, dark);
+                Box(0.14f, -0.9f, 0.35f, 0.45f, dark);
+                Box(-0.21f, -0.45f, 0.35f, 0.45f, dark);
+                Box(0.49f, -0.45f, 0.35f, 0.45f, dark);
+                break;
             case UiIcon.SteeringWheel:
                 Ring(0, 0, 0.74f, 0.97f, 0, 360, c);
                 Line(new(-0.8f, 0.05f), new(0.8f, 0.05f), 0.2f, c);
@@ -187,6 +207,12 @@ internal static class UiIconShapes
     private static void Line(Vector2 a, Vector2 b, float thick, RlColor c) => DrawLineEx(a, b, thick, c);
 
     private static void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color) => DrawTriangle(a, b, c, color);
+
+    private static void Quad(Vector2 top, Vector2 right, Vector2 bottom, Vector2 left, RlColor color)
+    {
+        Triangle(top, left, right, color);
+        Triangle(right, left, bottom, color);
+    }
 
     private static void Arrow(float degrees, RlColor c)
     {

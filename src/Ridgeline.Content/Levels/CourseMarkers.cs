@@ -7,7 +7,8 @@ namespace Ridgeline.Content.Levels;
 
 /// <summary>
 /// The things a course is marked with: glowing gates (orange checkpoints, a green finish) with a tall
-/// beam of light that reads from far away, and spinning gold coins.
+/// beam of light that reads from far away, and spinning gold coins. The finish also carries a
+/// chequered band, so it is told from a checkpoint by its pattern, not by its colour alone.
 /// </summary>
 public static class CourseMarkers
 {
@@ -41,10 +42,25 @@ public static class CourseMarkers
             Part(gate.Transform, "Beam", new Vector3(side * GateWidth / 2f, GateHeight + 20f, 0f), new Vector3(0.35f, 40f, 0.35f), Mesh.Cylinder, glow.WithAlpha(0.55f), 1f, unlit: true);
         }
         Part(gate.Transform, "Bar", new Vector3(0f, GateHeight, 0f), new Vector3(GateWidth + 0.8f, 0.8f, 0.8f), Mesh.Cube, glow, 0.9f);
-        Part(gate.Transform, "Banner", new Vector3(0f, GateHeight - 1.1f, 0f), new Vector3(GateWidth * 0.7f, 1.2f, 0.15f), Mesh.Cube,
-            finish ? Color.White : Color.Rgb(40, 40, 46), finish ? 0.6f : 0f);
+        if (finish) ChequeredBand(gate.Transform);
+        else
+            Part(gate.Transform, "Banner", new Vector3(0f, GateHeight - 1.1f, 0f), new Vector3(GateWidth * 0.7f, 1.2f, 0.15f), Mesh.Cube, Color.Rgb(40, 40, 46), 0f);
         gate.SetActive(false);
         return gate;
+    }
+
+    /// <summary>Squares of black and white in two rows under the finish gate's bar.</summary>
+    private static void ChequeredBand(Transform gate)
+    {
+        const int columns = 12;
+        float width = GateWidth * 0.8f, square = width / columns;
+        for (int row = 0; row < 2; row++)
+            for (int column = 0; column < columns; column++)
+            {
+                bool light = (row + column) % 2 == 0;
+                var at = new Vector3(-width / 2f + square * (column + 0.5f), GateHeight - 0.6f - square * (row + 0.5f), 0f);
+                Part(gate, "Chequer", at, new Vector3(square, square, 0.2f), Mesh.Cube, light ? Color.White : Color.Rgb(18, 18, 20), light ? 0.6f : 0f);
+            }
     }
 
     /// <summary>A coin floating over the ground at <paramref name="foot"/>: spins, glows and pays when touched.</summary>

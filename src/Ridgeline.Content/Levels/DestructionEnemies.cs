@@ -5,6 +5,7 @@ using Ridgeline.Content.Templates.Vehicles;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Gameplay;
+using Ridgeline.Game.Hud;
 using Ridgeline.Platform.Vehicles;
 
 namespace Ridgeline.Content.Levels;
@@ -58,7 +59,9 @@ public static class DestructionEnemies
         hunter.RunGapSeconds = tuning.RunGapSeconds;
         hunter.StartDelaySeconds = index * 1.5f;
         var marker = enemy.AddComponent<MapMarker>();
-        marker.markerColor = DestructionHud.EnemyRed;
+        marker.markerSprite = UiIcon.Diamond;
+        marker.markerColor = HudPalette.Current.RadarEnemy;
+        marker.paletteRole = HudRole.RadarEnemy;
         marker.markerSize = 14f;
 
         var hit = new GameObject(HitBoxName, enemy.Transform) { Tag = HealthSystem.EnemyTag };

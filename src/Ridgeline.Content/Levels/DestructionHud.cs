@@ -4,6 +4,7 @@ using Ridgeline.Content.Ui;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Gameplay;
+using Ridgeline.Game.Hud;
 using Ridgeline.Game.State;
 
 namespace Ridgeline.Content.Levels;
@@ -28,8 +29,6 @@ public static class DestructionHud
     /// </summary>
     public const float RamZoneDepth = 1.0f;
 
-    public static readonly Color HealthGreen = Color.Rgb(70, 200, 90);
-    public static readonly Color EnemyRed = Color.Rgb(225, 60, 48);
 
     /// <summary>Fills the controller's minimap panel with the radar and puts the player's health bar above it; returns that bar.</summary>
     public static Image Minimap(GamePlay gp)
@@ -46,7 +45,8 @@ public static class DestructionHud
         float size = panel.Size.X - 16f;
         var face = new GameObject("InnerMap", panel.Transform).AddComponent<Image>();
         face.Place(UiAnchor.Center, Vector2.Zero, new Vector2(size, size));
-        face.Color = Color.Rgb(34, 58, 46, 230);
+        face.Color = Color.Rgb(34, 58, 46, 236);
+        PaletteSwatch.Paint(face, HudRole.RadarFace);
         face.CornerRadius = size / 2f;
         face.RaycastTarget = false;
         var inner = face.GameObject.AddComponent<InnerMap>();
@@ -58,14 +58,22 @@ public static class DestructionHud
         group.Stretch();
         group.GameObject.AddComponent<MarkerGroup>();
 
-        var arrow = UiKit.Icon(panel, "MapArrow", UiIcon.ArrowUp, UiAnchor.Center, Vector2.Zero, new Vector2(28f, 28f), Color.Rgb(80, 230, 255));
+        var arrow = UiKit.Icon(panel, "MapArrow", UiIcon.ArrowUp, UiAnchor.Center, Vector2.Zero, new Vector2(28f, 28f), Color.White);
+        PaletteSwatch.Paint(arrow, HudRole.RadarPlayer);
         arrow.RaycastTarget = false;
         arrow.GameObject.AddComponent<MapArrow>();
 
-        var health = UiKit.Panel(panel, "PlayerHealth", UiAnchor.Top, new Vector2(0f, -56f), new Vector2(panel.Size.X + 40f, 44f), Color.Rgb(12, 16, 22, 210));
+        // The player's own bar: a light frame and the car icon set it apart from the enemies' column.
+        var frame = UiKit.Panel(panel, "PlayerHealthFrame", UiAnchor.Top, new Vector2(0f, -56f), new Vector2(panel.Size.X + 44f, 48f), Color.Rgb(200, 206, 214, 235));
+        frame.RaycastTarget = false;
+        var health = UiKit.Panel(frame, "PlayerHealth", UiAnchor.Center, Vector2.Zero, new Vector2(panel.Size.X + 40f, 44f), Color.Rgb(12, 16, 22, 235));
+        PaletteSwatch.Paint(health, HudRole.PanelFace);
         health.RaycastTarget = false;
-        UiKit.Text(health, "HealthCaption", "HEALTH", UiAnchor.Left, new Vector2(12f, 0f), new Vector2(90f, 30f), UiStyle.SmallSize, HorizontalAlignment.Left, color: UiStyle.TextMuted);
-        return Bar(health, "PlayerHealthBar", new Vector2(-12f, 0f), new Vector2(128f, 18f), HealthGreen);
+        var icon = UiKit.Icon(health, "HealthIcon", UiIcon.Car, UiAnchor.Left, new Vector2(8f, 0f), new Vector2(26f, 26f), Color.White);
+        PaletteSwatch.Paint(icon, HudRole.HealthPlayer);
+        icon.RaycastTarget = false;
+        UiKit.Text(health, "HealthCaption", "YOU", UiAnchor.Left, new Vector2(40f, 0f), new Vector2(60f, 30f), UiStyle.SmallSize, HorizontalAlignment.Left, bold: true);
+        return Bar(health, "PlayerHealthBar", new Vector2(-12f, 0f), new Vector2(128f, 18f), HudRole.HealthPlayer);
     }
 
     /// <summary>The column of enemy health bars of one arena, shown with the arena; one bar per enemy.</summary>
@@ -74,7 +82,8 @@ public static class DestructionHud
         var canvas = new GameObject("EnemyHealth", level).AddComponent<Canvas>();
         canvas.KeyboardNavigation = false;
         var column = UiKit.Panel(canvas, "EnemyColumn", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.TopRowY + UiStyle.ButtonHeight + UiStyle.Gap), new Vector2(236f, 20f + 34f * enemies),
-            Color.Rgb(12, 16, 22, 190));
+            Color.Rgb(12, 16, 22, 200));
+        PaletteSwatch.Paint(column, HudRole.PanelFace);
         column.RaycastTarget = false;
         var bars = new Image[enemies];
         for (int k = 0; k < enemies; k++)
@@ -82,7 +91,7 @@ public static class DestructionHud
             var row = UiKit.Group(column, "EnemyRow_" + k, UiAnchor.TopLeft, new Vector2(0f, 10f + 34f * k), new Vector2(236f, 34f));
             UiKit.Text(row, "EnemyName", "ENEMY " + (k + 1).ToString(CultureInfo.InvariantCulture), UiAnchor.Left, new Vector2(12f, 0f), new Vector2(100f, 26f),
                 UiStyle.SmallSize, HorizontalAlignment.Left, color: UiStyle.TextMuted);
-            bars[k] = Bar(row, "EnemyHealthBar_" + k, new Vector2(-12f, 0f), new Vector2(108f, 16f), EnemyRed);
+            bars[k] = Bar(row, "EnemyHealthBar_" + k, new Vector2(-12f, 0f), new Vector2(108f, 16f), HudRole.HealthEnemy);
         }
         return bars;
     }
@@ -132,16 +141,17 @@ public static class DestructionHud
         }
     }
 
-    private static Image Bar(Component parent, string name, Vector2 offset, Vector2 size, Color fill)
+    /// <summary>A health bar: the fill's length is the health, what was lost shows as a much darker remainder.</summary>
+    private static Image Bar(Component parent, string name, Vector2 offset, Vector2 size, HudRole fill)
     {
         var back = new GameObject(name + "Back", parent.Transform).AddComponent<Image>();
         back.Place(UiAnchor.Right, offset, size);
-        back.Color = Color.Rgb(50, 54, 62);
+        PaletteSwatch.Paint(back, HudRole.HealthRemainder);
         back.CornerRadius = size.Y / 2f;
         back.RaycastTarget = false;
         var bar = new GameObject(name, back.Transform).AddComponent<Image>();
         bar.Stretch();
-        bar.Color = fill;
+        PaletteSwatch.Paint(bar, fill);
         bar.CornerRadius = size.Y / 2f;
         bar.FillDirection = FillDirection.LeftToRight;
         bar.RaycastTarget = false;

@@ -3,6 +3,7 @@ using Ridgeline.Content.Ui;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Gameplay;
+using Ridgeline.Game.Hud;
 
 namespace Ridgeline.Content.Levels;
 
@@ -28,7 +29,12 @@ public static class TransportHud
         UiKit.Text(pill, "CargoCaption", "CARGO", UiAnchor.Left, new Vector2(20f, 0f), new Vector2(100f, 36f), UiStyle.SmallSize, HorizontalAlignment.Left,
             bold: true, color: UiStyle.TextMuted);
         var count = UiKit.Text(pill, CounterName, "", UiAnchor.Right, new Vector2(-20f, 0f), new Vector2(90f, 44f), 30f, HorizontalAlignment.Right, bold: true);
+        var sign = UiKit.Icon(pill, "CargoWarningSign", UiIcon.Warning, UiAnchor.Center, new Vector2(14f, 0f), new Vector2(30f, 30f), Color.White);
+        PaletteSwatch.Paint(sign, HudRole.WarningText);
+        sign.RaycastTarget = false;
+        sign.GameObject.SetActive(false);
         var counter = pill.GameObject.AddComponent<CargoCounter>();
+        counter.WarningSign = sign;
         counter.Goods = goods;
         counter.Count = count;
         counter.Background = pill;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Desktop;
+using Ridgeline.Game.Hud;
 using Ridgeline.Game.Flow;
 
 namespace Ridgeline.Content.Ui;
@@ -147,8 +148,18 @@ public static class SettingsScreenKit
             () => Input.Bindings.StickDeadzone * 100f, v => Input.Bindings.StickDeadzone = v / 100f, v => v.ToString("0", CultureInfo.InvariantCulture) + " %");
         SliderRow(page, screen, "SensitivitySlider", "Steering sensitivity", y += RowStep, 50f, 200f,
             () => Input.Bindings.SteeringSensitivity * 100f, v => Input.Bindings.SteeringSensitivity = v / 100f, v => v.ToString("0", CultureInfo.InvariantCulture) + " %");
+        Option(page, screen, "ColourVisionOption", "Colour vision", y += RowStep, () => ColourVisionName(HudPalette.Vision),
+            d => HudPalette.Choose((ColourVision)(((int)HudPalette.Vision + d + 4) % 4)));
         return first;
     }
+
+    private static string ColourVisionName(ColourVision vision) => vision switch
+    {
+        ColourVision.Deuteranopia => "Deuteranopia",
+        ColourVision.Protanopia => "Protanopia",
+        ColourVision.Tritanopia => "Tritanopia",
+        _ => "Standard",
+    };
 
     private static Selectable Bindings(UiElement page, SettingsScreen screen)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
+using Ridgeline.Game.Hud;
 
 namespace Ridgeline.Game.Gameplay;
 
@@ -14,6 +15,9 @@ public sealed class MapMarker : Component
     public UiIcon markerSprite = UiIcon.None;
     public Color markerColor = Color.Rgb(235, 64, 52);
     public float markerSize = 14f;
+
+    /// <summary>When set, the icon takes this role's colour from the HUD palette and follows the colour-vision setting.</summary>
+    public HudRole? paletteRole;
 
     /// <summary>Whether the marker shows on the map at all.</summary>
     public bool isActive = true;
@@ -39,6 +43,7 @@ public sealed class MapMarker : Component
         if (markerImage != null && !markerImage.IsDestroyed) return;
         _map = Objects.FindObjectOfType<MapCanvasController>();
         markerImage = _map?.CreateIcon(this);
+        if (markerImage != null && paletteRole is { } role) PaletteSwatch.Paint(markerImage, role);
     }
 
     protected override void Update()

@@ -58,6 +58,7 @@ public sealed class TransportTests
             Assert.Equal("CARGO", game.TextOf("CargoCaption"));
             Assert.Equal(expected[lost].Item1, counter.Count.Text);
             Assert.Equal(expected[lost].Item2, counter.Background!.Color == CargoCounter.WarningFill);
+            Assert.Equal(expected[lost].Item2, counter.AtRisk);
             Assert.Equal(lost > 3, gp.isshowed);
         }
         Assert.True(gp.LvlFailed!.ActiveSelf);
