@@ -62,7 +62,7 @@ public static class DestructionEnemies
         marker.markerSprite = UiIcon.Diamond;
         marker.markerColor = HudPalette.Current.RadarEnemy;
         marker.paletteRole = HudRole.RadarEnemy;
-        marker.markerSize = 14f;
+        marker.markerSize = 18f;
 
         var hit = new GameObject(HitBoxName, enemy.Transform) { Tag = HealthSystem.EnemyTag };
         var box = hit.AddComponent<BoxCollider>();

@@ -45,7 +45,7 @@ public static class DestructionHud
         float size = panel.Size.X - 16f;
         var face = new GameObject("InnerMap", panel.Transform).AddComponent<Image>();
         face.Place(UiAnchor.Center, Vector2.Zero, new Vector2(size, size));
-        face.Color = Color.Rgb(34, 58, 46, 236);
+        face.Color = Color.Rgb(34, 58, 46);
         PaletteSwatch.Paint(face, HudRole.RadarFace);
         face.CornerRadius = size / 2f;
         face.RaycastTarget = false;

@@ -97,7 +97,8 @@ public sealed record HudPalette(
     }
 
     /// <summary>Forgets the subscribers (between tests).</summary>
-    public static void ResetStatics() => Changed = null;
+    [ResetsStaticState]
+    private static void ResetStatics() => Changed = null;
 
     public Color Of(HudRole role) => role switch
     {
