@@ -142,6 +142,16 @@ public static class SettingsScreenKit
             _ => DesktopSettings.Units = DesktopSettings.Units == SpeedUnits.Mph ? SpeedUnits.Kmh : SpeedUnits.Mph);
         Option(page, screen, "OnScreenControlsOption", "On-screen controls", y += RowStep, () => DesktopSettings.OnScreenControls.ToString().ToLowerInvariant(),
             d => DesktopSettings.OnScreenControls = (OnScreenControls)(((int)DesktopSettings.OnScreenControls + d + 3) % 3));
+        Option(page, screen, "SteeringStyleOption", "On-screen steering", y += RowStep, () => DesktopSettings.SteeringStyle switch
+            {
+                Ridgeline.Platform.Vehicles.MobileControlMode.TouchButtons => "buttons",
+                Ridgeline.Platform.Vehicles.MobileControlMode.Tilt => "tilt",
+                _ => "wheel",
+            }, d =>
+            {
+                var styles = new[] { Ridgeline.Platform.Vehicles.MobileControlMode.SteeringWheel, Ridgeline.Platform.Vehicles.MobileControlMode.TouchButtons, Ridgeline.Platform.Vehicles.MobileControlMode.Tilt };
+                DesktopSettings.SteeringStyle = styles[(Array.IndexOf(styles, DesktopSettings.SteeringStyle) + d + styles.Length) % styles.Length];
+            });
         Option(page, screen, "FocusPauseOption", "Pause when in background", y += RowStep, () => DesktopSettings.PauseOnFocusLoss ? "On" : "Off",
             _ => DesktopSettings.PauseOnFocusLoss = !DesktopSettings.PauseOnFocusLoss);
         SliderRow(page, screen, "DeadzoneSlider", "Stick deadzone", y += RowStep, 0f, 50f,

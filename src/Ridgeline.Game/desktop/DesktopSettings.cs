@@ -62,6 +62,25 @@ public static class DesktopSettings
         }
     }
 
+    /// <summary>
+    /// The on-screen steering style, stored under "CONTROL" with its codes (2 buttons, 0 wheel, 1 tilt),
+    /// the one the garage side's settings use too.
+    /// </summary>
+    public static Ridgeline.Platform.Vehicles.MobileControlMode SteeringStyle
+    {
+        get => Ridgeline.Platform.Vehicles.VehicleControlSettings.MobileControlMode;
+        set
+        {
+            Ridgeline.Platform.Vehicles.VehicleControlSettings.MobileControlMode = value;
+            Prefs.SetInt(StateKeys.Control, value switch
+            {
+                Ridgeline.Platform.Vehicles.MobileControlMode.TouchButtons => 2,
+                Ridgeline.Platform.Vehicles.MobileControlMode.Tilt => 1,
+                _ => 0,
+            });
+        }
+    }
+
     /// <summary>The stored quality level 0 to 4 (Standard when none is stored or the value is unknown).</summary>
     public static int QualityLevel
     {
@@ -128,6 +147,13 @@ public static class DesktopSettings
         if (applyQuality && Prefs.HasKey(StateKeys.QualitySetting)) QualitySettings.SetQualityLevel(QualityLevel);
         if (Prefs.HasKey(FrameCapKey)) Application.TargetFrameRate = FrameCap;
         Runtime.Current.App.PauseOnFocusLoss = PauseOnFocusLoss;
+        if (Prefs.HasKey(StateKeys.Control))
+            Ridgeline.Platform.Vehicles.VehicleControlSettings.MobileControlMode = Prefs.GetInt(StateKeys.Control) switch
+            {
+                2 => Ridgeline.Platform.Vehicles.MobileControlMode.TouchButtons,
+                1 => Ridgeline.Platform.Vehicles.MobileControlMode.Tilt,
+                _ => Ridgeline.Platform.Vehicles.MobileControlMode.SteeringWheel,
+            };
         if (Prefs.HasKey(WindowModeKey)) Application.Display.Apply(WindowMode, Resolution, VSync);
     }
 

@@ -46,6 +46,9 @@ public sealed class SettingsScreenTests
             Assert.False(game.IsShown("mark1"));
             game.Click("FrameCapOption");
             Assert.Equal(120, game.Runtime.App.TargetFrameRate);
+            game.Click("TabControls").Click("SteeringStyleOption");
+            Assert.Equal(Platform.Vehicles.MobileControlMode.TouchButtons, Platform.Vehicles.VehicleControlSettings.MobileControlMode);
+            Assert.Equal(2, game.Prefs.GetInt(StateKeys.Control));
         }
         // A new start applies what was stored.
         game.Restart();
@@ -55,5 +58,6 @@ public sealed class SettingsScreenTests
         Assert.Equal(2, QualitySettings.GetQualityLevel());
         Assert.Equal(120, game.Runtime.App.TargetFrameRate);
         Assert.Equal(WindowMode.Fullscreen, game.Runtime.App.Display.Mode);
+        Assert.Equal(Platform.Vehicles.MobileControlMode.TouchButtons, Platform.Vehicles.VehicleControlSettings.MobileControlMode);
     }
 }
