@@ -40,5 +40,8 @@ public static class SceneRegistry
         RaceCourseScene.AddTo(Add);
         ChallengeLevelScene.AddTo(Add);
         Ridgeline.Content.Scenes.Older.Garage.GarageScenes.AddTo(Add);
+        MissionLandScene.AddLands(Add);
+        MissionLandScene.AddBonusLevels(Add);
+        Add(FreeDriveTwoScene.Name, FreeDriveTwoScene.BuildIndex, FreeDriveTwoScene.Build);
     }
 }

@@ -50,6 +50,9 @@ public static class BenchCases
         new("gameplay.racecourse-heaviest.window", "<= 8.3 ms per frame (median), p99 <= 16.7 ms at 1280x720", true, OlderLevelsBench.RaceWindow),
         new("gameplay.racecourse-heaviest.headless", ">= 50 x real time (median frame < 0.33 ms)", false, OlderLevelsBench.RaceHeadless),
         new("loader.switch-to-challenge-level-100.headless", "< 200 ms of work from the request to the level's first frame (median)", false, OlderLevelsBench.SwitchToHeaviestLevel),
+        new("gameplay.open-land-busiest.window", "<= 8.3 ms per frame (median), p99 <= 16.7 ms at 1280x720", true, MissionsBench.LandWindow),
+        new("gameplay.open-land-busiest.headless", ">= 50 x real time (median frame < 0.33 ms)", false, MissionsBench.LandHeadless),
+        new("physics.trailer-haul-step.headless", "< 1 ms per 0.02 s frame with the trailer and its load (median)", false, MissionsBench.HaulStep),
     }
     .Concat(Families.SelectMany(f => new BenchCase[]
     {
