@@ -25,6 +25,9 @@ public sealed class ServiceOptions
     /// <summary>Receives one line per request and the start-up lines; the console when unset.</summary>
     public Action<string>? Log { get; set; }
 
+    /// <summary>Runs inside another program: the host leaves signals and the process's exit to it.</summary>
+    public bool Embedded { get; set; }
+
     /// <summary>The content folder shipped beside the program.</summary>
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "online-content");
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Net.Http.Headers;
 
 namespace Ridgeline.Services;
@@ -42,6 +43,7 @@ public sealed class ServicesHost : IAsyncDisposable
             var locations = LocationTable.Load(content, log);
             var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = Array.Empty<string>(), ContentRootPath = AppContext.BaseDirectory });
             builder.Logging.ClearProviders();
+            if (options.Embedded) builder.Services.AddSingleton<IHostLifetime, EmbeddedHostLifetime>();
             builder.WebHost.UseUrls(options.Urls.ToArray());
             builder.WebHost.ConfigureKestrel(k =>
             {

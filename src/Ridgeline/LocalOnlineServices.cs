@@ -43,6 +43,7 @@ public sealed class LocalOnlineServices : IDisposable
             ContentFolder = config.GetString(OnlineConfigKeys.LocalContent, ServiceOptions.DefaultContentFolder),
             DatabasePath = config.GetString(OnlineConfigKeys.LocalDatabase, Path.Combine(dataFolder, "online-services.db")),
             Log = line => Log.Info("Services: " + line),
+            Embedded = true,
         };
         var services = new LocalOnlineServices(options, endpoints);
         runtime.AddInputHook(services.OnFrame);

@@ -23,6 +23,7 @@ internal static class OnlineBench
         {
             var host = ServicesHost.StartAsync(new ServiceOptions
             {
+                Embedded = true,
                 Urls = new[] { "http://127.0.0.1:0" },
                 ContentFolder = ServiceOptions.DefaultContentFolder,
                 DatabasePath = Path.Combine(folder, "reports.db"),
