@@ -3,7 +3,11 @@ using Ridgeline.Platform.Ads;
 
 namespace Ridgeline.Game.Ads;
 
-/// <summary>The interstitial: three tiers of the ads service, then the fallback network.</summary>
+/// <summary>
+/// The interstitial: three tiers of the ads service, then the fallback network. One walker runs every
+/// tier from the table <see cref="InterstitialTiers"/>; the per-tier fields and handler names the
+/// scenes and the SDK callbacks use stay as thin forwards into it.
+/// </summary>
 public sealed partial class AdmobAdsManager
 {
     public delegate void InterstitialMediumEcpm();
@@ -31,11 +35,56 @@ public sealed partial class AdmobAdsManager
         FallbackAds = tier == Tier.Fallback;
     }
 
+    /// <summary>What one interstitial tier uses: its ad object, unit, analytics events and the next tier's hook.</summary>
+    private sealed record InterstitialTier(
+        Tier Tier,
+        Tier Next,
+        Func<bool> Active,
+        Func<InterstitialAd?> Ad,
+        Action<InterstitialAd?> SetAd,
+        Func<string> Unit,
+        AdmobEvents Load, AdmobEvents Loaded, AdmobEvents NoInventory, AdmobEvents WillDisplay, AdmobEvents Displayed, AdmobEvents Closed,
+        Action ArmNext,
+        Action? DisarmNext,
+        Action InvokeNext,
+        string? NoInventoryLog);
+
+    private InterstitialTier[]? _interstitialTiers;
+
+    /// <summary>The interstitial's waterfall, high tier first.</summary>
+    private InterstitialTier[] InterstitialTiers => _interstitialTiers ??=
+    [
+        new(Tier.High, Tier.Medium, () => Interstitial_HighEcpm, () => Interstitial_High_Ecpm, ad => Interstitial_High_Ecpm = ad, () => ADMOB_ID.Intersitial_High_Ecpm,
+            AdmobEvents.LoadInterstitial_High_Ecpm, AdmobEvents.Interstitial_Loaded_High_Ecpm, AdmobEvents.Interstitial_NoInventory_High_Ecpm,
+            AdmobEvents.Interstitial_WillDisplay_High_Ecpm, AdmobEvents.Interstitial_Displayed_High_Ecpm, AdmobEvents.Interstitial_Closed_High_Ecpm,
+            () => AdHooks.Arm(ref Int_Medium_Ecpm, LoadInterstitialAd), () => AdHooks.Disarm(ref Int_Medium_Ecpm, LoadInterstitialAd),
+            () => Volatile.Read(ref Int_Medium_Ecpm)?.Invoke(), "QX >> Admob:iad:NoInventory_H_Ecpm :: "),
+        new(Tier.Medium, Tier.Low, () => Interstitial_MediumEcpm, () => Interstitial_Medium_Ecpm, ad => Interstitial_Medium_Ecpm = ad, () => ADMOB_ID.Intersitial_Medium_Ecpm,
+            AdmobEvents.LoadInterstitial_Medium_Ecpm, AdmobEvents.Interstitial_Loaded_Medium_Ecpm, AdmobEvents.Interstilial_NoInventory_Medium_Ecpm,
+            AdmobEvents.Interstitial_WillDisplay_Medium_Ecpm, AdmobEvents.Interstilial_Displayed_Medium_Ecpm, AdmobEvents.Interstitial_Closed_Medium_Ecpm,
+            () => AdHooks.Arm(ref Int_Low_Ecpm, LoadInterstitialAd), () => AdHooks.Disarm(ref Int_Low_Ecpm, LoadInterstitialAd),
+            () => Volatile.Read(ref Int_Low_Ecpm)?.Invoke(), null),
+        new(Tier.Low, Tier.Fallback, () => Interstitial_LowEcpm, () => Intersitial_Low_Ecpm, ad => Intersitial_Low_Ecpm = ad, () => ADMOB_ID.Intersitial_Low_Ecpm,
+            AdmobEvents.LoadIntersitiatial_Low_Ecpm, AdmobEvents.Interstitial_Loaded_Low_Ecpm, AdmobEvents.Interstitial_NoInventory_Low_Ecpm,
+            AdmobEvents.Interstitial_WillDisplay_Low_Ecpm, AdmobEvents.Interstital_Displayed_Low_Ecpm, AdmobEvents.Interstitial_Closed_Low_Ecpm,
+            () => AdHooks.Arm(ref Int_Fallback, LoadInterstitialAd), null,
+            () => Volatile.Read(ref Int_Fallback)?.Invoke(), null),
+    ];
+
+    private InterstitialTier InterstitialRow(Tier tier) => InterstitialTiers[(int)tier - (int)Tier.High];
+
+    /// <summary>The tier the waterfall stands on, or null past the last one (the fallback network).</summary>
+    private InterstitialTier? ActiveInterstitialTier()
+    {
+        foreach (var row in InterstitialTiers)
+            if (row.Active()) return row;
+        return null;
+    }
+
     public override bool IsInterstitialAdReady()
     {
-        var ad = Interstitial_HighEcpm ? Interstitial_High_Ecpm
-            : Interstitial_MediumEcpm ? Interstitial_Medium_Ecpm
-            : Intersitial_Low_Ecpm;
+        // Past the service's tiers the low tier's object answers, as it always has.
+        var ad = (ActiveInterstitialTier() ?? InterstitialRow(Tier.Low)).Ad();
         return ad != null && ad.IsLoaded();
     }
 
@@ -43,28 +92,14 @@ public sealed partial class AdmobAdsManager
     {
         if (!isAdmobInitialized || IsInterstitialAdReady() || iAdStatus == AdsLoadingStatus.Loading) return;
         if (!Reachable) return;
-        if (Interstitial_HighEcpm)
+        var row = ActiveInterstitialTier();
+        if (row != null)
         {
-            AdHooks.Arm(ref Int_Medium_Ecpm, LoadInterstitialAd);
-            Interstitial_High_Ecpm = NewInterstitial(ADMOB_ID.Intersitial_High_Ecpm, Tier.High);
-            Interstitial_High_Ecpm.LoadAd(new AdRequest());
-            iAdStatus = AdsLoadingStatus.Loading;
-            Report(AdmobEvents.LoadInterstitial_High_Ecpm);
-        }
-        else if (Interstitial_MediumEcpm)
-        {
-            AdHooks.Arm(ref Int_Low_Ecpm, LoadInterstitialAd);
-            Report(AdmobEvents.LoadInterstitial_Medium_Ecpm);
-            Interstitial_Medium_Ecpm = NewInterstitial(ADMOB_ID.Intersitial_Medium_Ecpm, Tier.Medium);
-            Interstitial_Medium_Ecpm.LoadAd(new AdRequest());
-            iAdStatus = AdsLoadingStatus.Loading;
-        }
-        else if (Interstitial_LowEcpm)
-        {
-            AdHooks.Arm(ref Int_Fallback, LoadInterstitialAd);
-            Report(AdmobEvents.LoadIntersitiatial_Low_Ecpm);
-            Intersitial_Low_Ecpm = NewInterstitial(ADMOB_ID.Intersitial_Low_Ecpm, Tier.Low);
-            Intersitial_Low_Ecpm.LoadAd(new AdRequest());
+            row.ArmNext();
+            Report(row.Load);
+            var ad = NewInterstitial(row.Unit(), row.Tier);
+            row.SetAd(ad);
+            ad.LoadAd(new AdRequest());
             iAdStatus = AdsLoadingStatus.Loading;
         }
         else if (FallbackAds)
@@ -78,27 +113,10 @@ public sealed partial class AdmobAdsManager
     private InterstitialAd NewInterstitial(string unit, Tier tier)
     {
         var ad = new InterstitialAd(unit);
-        switch (tier)
-        {
-            case Tier.High:
-                ad.OnAdLoaded += () => OnMainThread(HandleOnAdLoaded_High_Ecpm);
-                ad.OnAdFailedToLoad += error => OnMainThread(() => HandleOnAdFailedToLoad_High_Ecpm(error));
-                ad.OnAdOpening += () => OnMainThread(HandleOnAdOpened_High_Ecpm);
-                ad.OnAdClosed += () => OnMainThread(HandleOnAdClosed_High_Ecpm);
-                break;
-            case Tier.Medium:
-                ad.OnAdLoaded += () => OnMainThread(HandleOnAdLoaded_Medium_Ecpm);
-                ad.OnAdFailedToLoad += error => OnMainThread(() => HandleOnAdFailedToLoad_Medium_Ecpm(error));
-                ad.OnAdOpening += () => OnMainThread(HandleOnAdOpened_Medium_Ecpm);
-                ad.OnAdClosed += () => OnMainThread(HandleOnAdClosed_Medium_Ecpm);
-                break;
-            default:
-                ad.OnAdLoaded += () => OnMainThread(HandleOnAdLoaded_Low_Ecpm);
-                ad.OnAdFailedToLoad += error => OnMainThread(() => HandleOnAdFailedToLoad_Low_Ecpm(error));
-                ad.OnAdOpening += () => OnMainThread(HandleOnAdOpened_Low_Ecpm);
-                ad.OnAdClosed += () => OnMainThread(HandleOnAdClosed_Low_Ecpm);
-                break;
-        }
+        ad.OnAdLoaded += () => OnMainThread(() => InterstitialLoaded(tier));
+        ad.OnAdFailedToLoad += error => OnMainThread(() => InterstitialFailedToLoad(tier, error));
+        ad.OnAdOpening += () => OnMainThread(() => InterstitialOpened(tier));
+        ad.OnAdClosed += () => OnMainThread(() => InterstitialClosed(tier));
         return ad;
     }
 
@@ -113,28 +131,14 @@ public sealed partial class AdmobAdsManager
     public override void ShowInterstitialAd()
     {
         if (!isAdmobInitialized || !ServerAds) return;
-        if (Interstitial_HighEcpm)
+        var row = ActiveInterstitialTier();
+        if (row != null)
         {
-            if (Interstitial_High_Ecpm != null && Interstitial_High_Ecpm.IsLoaded())
+            var ad = row.Ad();
+            if (ad != null && ad.IsLoaded())
             {
-                Report(AdmobEvents.Interstitial_WillDisplay_High_Ecpm);
-                Interstitial_High_Ecpm.Show();
-            }
-        }
-        else if (Interstitial_MediumEcpm)
-        {
-            if (Interstitial_Medium_Ecpm != null && Interstitial_Medium_Ecpm.IsLoaded())
-            {
-                Report(AdmobEvents.Interstitial_WillDisplay_Medium_Ecpm);
-                Interstitial_Medium_Ecpm.Show();
-            }
-        }
-        else if (Interstitial_LowEcpm)
-        {
-            if (Intersitial_Low_Ecpm != null && Intersitial_Low_Ecpm.IsLoaded())
-            {
-                Report(AdmobEvents.Interstitial_WillDisplay_Low_Ecpm);
-                Intersitial_Low_Ecpm.Show();
+                Report(row.WillDisplay);
+                ad.Show();
             }
         }
         else if (FallbackAds)
@@ -144,111 +148,59 @@ public sealed partial class AdmobAdsManager
         }
     }
 
-    public void HandleOnAdLoaded_High_Ecpm()
+    private void InterstitialLoaded(Tier tier)
     {
-        if (!Interstitial_HighEcpm) return;
+        var row = InterstitialRow(tier);
+        if (!row.Active()) return;
         iAdStatus = AdsLoadingStatus.Loaded;
-        Report(AdmobEvents.Interstitial_Loaded_High_Ecpm);
-        AdHooks.Disarm(ref Int_Medium_Ecpm, LoadInterstitialAd);
-        SetInterstitialTier(Tier.High);
+        Report(row.Loaded);
+        row.DisarmNext?.Invoke();
+        SetInterstitialTier(tier);
     }
 
-    public void HandleOnAdFailedToLoad_High_Ecpm(AdError error)
+    private void InterstitialFailedToLoad(Tier tier, AdError error)
     {
-        if (!Interstitial_HighEcpm) return;
+        var row = InterstitialRow(tier);
+        if (!row.Active()) return;
         iAdStatus = AdsLoadingStatus.NoInventory;
-        Log.Info("QX >> Admob:iad:NoInventory_H_Ecpm :: " + error);
-        Report(AdmobEvents.Interstitial_NoInventory_High_Ecpm);
-        Interstitial_HighEcpm = false;
-        Interstitial_MediumEcpm = true;
-        FallbackAds = false;
-        Volatile.Read(ref Int_Medium_Ecpm)?.Invoke();
+        if (row.NoInventoryLog != null) Log.Info(row.NoInventoryLog + error);
+        Report(row.NoInventory);
+        SetInterstitialTier(row.Next);
+        row.InvokeNext();
     }
 
-    public void HandleOnAdOpened_High_Ecpm()
+    private void InterstitialOpened(Tier tier)
     {
+        var row = InterstitialRow(tier);
         iAdStatus = AdsLoadingStatus.NotLoaded;
-        if (!Interstitial_HighEcpm) return;
-        Report(AdmobEvents.Interstitial_Displayed_High_Ecpm);
-        AdHooks.Disarm(ref Int_Medium_Ecpm, LoadInterstitialAd);
+        if (!row.Active()) return;
+        Report(row.Displayed);
+        row.DisarmNext?.Invoke();
     }
 
-    public void HandleOnAdClosed_High_Ecpm()
+    private void InterstitialClosed(Tier tier)
     {
-        Report(AdmobEvents.Interstitial_Closed_High_Ecpm);
+        var row = InterstitialRow(tier);
+        Report(row.Closed);
         iAdStatus = AdsLoadingStatus.NotLoaded;
-        if (!Interstitial_HighEcpm) return;
-        Interstitial_High_Ecpm = Replace(Interstitial_High_Ecpm);
-        AdHooks.Disarm(ref Int_Medium_Ecpm, LoadInterstitialAd);
+        if (!row.Active()) return;
+        row.SetAd(Replace(row.Ad()));
+        row.DisarmNext?.Invoke();
         SetInterstitialTier(Tier.High);
     }
 
-    public void HandleOnAdLoaded_Medium_Ecpm()
-    {
-        if (!Interstitial_MediumEcpm) return;
-        iAdStatus = AdsLoadingStatus.Loaded;
-        Report(AdmobEvents.Interstitial_Loaded_Medium_Ecpm);
-        AdHooks.Disarm(ref Int_Low_Ecpm, LoadInterstitialAd);
-        SetInterstitialTier(Tier.Medium);
-    }
+    // The SDK callbacks' names, as the scenes and tests call them.
 
-    public void HandleOnAdFailedToLoad_Medium_Ecpm(AdError error)
-    {
-        if (!Interstitial_MediumEcpm) return;
-        iAdStatus = AdsLoadingStatus.NoInventory;
-        Report(AdmobEvents.Interstilial_NoInventory_Medium_Ecpm);
-        SetInterstitialTier(Tier.Low);
-        Volatile.Read(ref Int_Low_Ecpm)?.Invoke();
-    }
-
-    public void HandleOnAdOpened_Medium_Ecpm()
-    {
-        iAdStatus = AdsLoadingStatus.NotLoaded;
-        if (!Interstitial_MediumEcpm) return;
-        Report(AdmobEvents.Interstilial_Displayed_Medium_Ecpm);
-        AdHooks.Disarm(ref Int_Low_Ecpm, LoadInterstitialAd);
-    }
-
-    public void HandleOnAdClosed_Medium_Ecpm()
-    {
-        Report(AdmobEvents.Interstitial_Closed_Medium_Ecpm);
-        iAdStatus = AdsLoadingStatus.NotLoaded;
-        if (!Interstitial_MediumEcpm) return;
-        Interstitial_Medium_Ecpm = Replace(Interstitial_Medium_Ecpm);
-        AdHooks.Disarm(ref Int_Low_Ecpm, LoadInterstitialAd);
-        SetInterstitialTier(Tier.High);
-    }
-
-    public void HandleOnAdLoaded_Low_Ecpm()
-    {
-        if (!Interstitial_LowEcpm) return;
-        iAdStatus = AdsLoadingStatus.Loaded;
-        Report(AdmobEvents.Interstitial_Loaded_Low_Ecpm);
-        SetInterstitialTier(Tier.Low);
-    }
-
-    public void HandleOnAdFailedToLoad_Low_Ecpm(AdError error)
-    {
-        if (!Interstitial_LowEcpm) return;
-        iAdStatus = AdsLoadingStatus.NoInventory;
-        Report(AdmobEvents.Interstitial_NoInventory_Low_Ecpm);
-        SetInterstitialTier(Tier.Fallback);
-        Volatile.Read(ref Int_Fallback)?.Invoke();
-    }
-
-    public void HandleOnAdOpened_Low_Ecpm()
-    {
-        iAdStatus = AdsLoadingStatus.NotLoaded;
-        if (!Interstitial_LowEcpm) return;
-        Report(AdmobEvents.Interstital_Displayed_Low_Ecpm);
-    }
-
-    public void HandleOnAdClosed_Low_Ecpm()
-    {
-        Report(AdmobEvents.Interstitial_Closed_Low_Ecpm);
-        iAdStatus = AdsLoadingStatus.NotLoaded;
-        if (!Interstitial_LowEcpm) return;
-        Intersitial_Low_Ecpm = Replace(Intersitial_Low_Ecpm);
-        SetInterstitialTier(Tier.High);
-    }
+    public void HandleOnAdLoaded_High_Ecpm() => InterstitialLoaded(Tier.High);
+    public void HandleOnAdFailedToLoad_High_Ecpm(AdError error) => InterstitialFailedToLoad(Tier.High, error);
+    public void HandleOnAdOpened_High_Ecpm() => InterstitialOpened(Tier.High);
+    public void HandleOnAdClosed_High_Ecpm() => InterstitialClosed(Tier.High);
+    public void HandleOnAdLoaded_Medium_Ecpm() => InterstitialLoaded(Tier.Medium);
+    public void HandleOnAdFailedToLoad_Medium_Ecpm(AdError error) => InterstitialFailedToLoad(Tier.Medium, error);
+    public void HandleOnAdOpened_Medium_Ecpm() => InterstitialOpened(Tier.Medium);
+    public void HandleOnAdClosed_Medium_Ecpm() => InterstitialClosed(Tier.Medium);
+    public void HandleOnAdLoaded_Low_Ecpm() => InterstitialLoaded(Tier.Low);
+    public void HandleOnAdFailedToLoad_Low_Ecpm(AdError error) => InterstitialFailedToLoad(Tier.Low, error);
+    public void HandleOnAdOpened_Low_Ecpm() => InterstitialOpened(Tier.Low);
+    public void HandleOnAdClosed_Low_Ecpm() => InterstitialClosed(Tier.Low);
 }
