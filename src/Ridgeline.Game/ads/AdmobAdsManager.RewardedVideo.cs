@@ -3,7 +3,11 @@ using Ridgeline.Platform.Ads;
 
 namespace Ridgeline.Game.Ads;
 
-/// <summary>The rewarded video: three tiers of the ads service, then the fallback network, and the reward path.</summary>
+/// <summary>
+/// The rewarded video: three tiers of the ads service, then the fallback network, and the reward path.
+/// One walker runs every tier from the table <see cref="RewardedVideoTiers"/>; the per-tier fields and
+/// handler names stay as thin forwards into it.
+/// </summary>
 public sealed partial class AdmobAdsManager
 {
     public delegate void RewardVideoMediumEcpm();
@@ -49,11 +53,70 @@ public sealed partial class AdmobAdsManager
         _ => false,
     };
 
+    /// <summary>What one rewarded-video tier uses: its ad object, unit, analytics events, log lines and hooks.</summary>
+    private sealed record RewardedVideoTier(
+        Tier Tier,
+        Tier Next,
+        Func<bool> Active,
+        Func<RewardedAd?> Ad,
+        Action<RewardedAd?> SetAd,
+        Func<string> Unit,
+        AdmobEvents Load, AdmobEvents Loaded, AdmobEvents NoInventory, AdmobEvents ShowCall, AdmobEvents WillDisplay,
+        AdmobEvents Displayed, AdmobEvents Rewarded, AdmobEvents Closed,
+        Action ArmHooks,
+        Action? DisarmNext,
+        Action InvokeNext,
+        string Letter,
+        string? FailedToShowLog,
+        string? ClosedLog);
+
+    private RewardedVideoTier[]? _rewardedVideoTiers;
+
+    /// <summary>The rewarded video's waterfall, high tier first. Loading a tier arms its next tier's hook and drops the others'.</summary>
+    private RewardedVideoTier[] RewardedVideoTiers => _rewardedVideoTiers ??=
+    [
+        new(Tier.High, Tier.Medium, () => RewardVideo_High_Ecpm, () => rewardBasedVideoHighEcpm, ad => rewardBasedVideoHighEcpm = ad, () => ADMOB_ID.RewardedVideo_High_Ecpm,
+            AdmobEvents.LoadRewardedVideo_High_Ecpm, AdmobEvents.RewardedVideo_Loaded_High_Ecpm, AdmobEvents.RewardedVideo_NoInventory_High_Ecpm,
+            AdmobEvents.ShowRewardedVideo_High_Ecpm, AdmobEvents.RewardedVideo_WillDisplay_High_Ecpm, AdmobEvents.RewardedVideo_Displayed_High_Ecpm,
+            AdmobEvents.RewardedAdReward_H_ECPM, AdmobEvents.RewardedVideo_Closed_High_Ecpm,
+            () => { AdHooks.Arm(ref RewardVideoMediumECPM, LoadRewardedVideo); AdHooks.Disarm(ref RewardVideoLowECPM, LoadRewardedVideo); },
+            () => AdHooks.Disarm(ref RewardVideoMediumECPM, LoadRewardedVideo), () => Volatile.Read(ref RewardVideoMediumECPM)?.Invoke(),
+            "H", null, "QX >> Admob:rad:Closed_H_Ecpm"),
+        new(Tier.Medium, Tier.Low, () => RewardVideo_Medium_Ecpm, () => rewardBasedVideoMediumEcpm, ad => rewardBasedVideoMediumEcpm = ad, () => ADMOB_ID.RewardedVideo_Medium_Ecpm,
+            AdmobEvents.LoadRewardedVideo_Medium_Ecpm, AdmobEvents.RewardedVideo_Loaded_Medium_Ecpm, AdmobEvents.RewardedVideo_NoInventory_Medium_Ecpm,
+            AdmobEvents.ShowRewardedVideo_Medium_Ecpm, AdmobEvents.RewardedVideo_WillDisplay_Medium_Ecpm, AdmobEvents.RewardedVideo_Displayed_Medium_Ecpm,
+            AdmobEvents.RewardedAdReward_M_ECPM, AdmobEvents.RewardedVideo_Closed_Medium_Ecpm,
+            () => { AdHooks.Disarm(ref RewardVideoMediumECPM, LoadRewardedVideo); AdHooks.Arm(ref RewardVideoLowECPM, LoadRewardedVideo); },
+            () => AdHooks.Disarm(ref RewardVideoLowECPM, LoadRewardedVideo), () => Volatile.Read(ref RewardVideoLowECPM)?.Invoke(),
+            "M", "QX >> Admob:rad:FailedToShow", "QX >> Admob:rad:Closed"),
+        new(Tier.Low, Tier.Fallback, () => RewardVideo_Low_Ecpm, () => rewardBasedVideoLowEcpm, ad => rewardBasedVideoLowEcpm = ad, () => ADMOB_ID.RewardedVideo_Low_Ecpm,
+            AdmobEvents.LoadRewardedVideo_Low_Ecpm, AdmobEvents.RewardedVideo_Loaded_Low_Ecpm, AdmobEvents.RewardedVideo_NoInventory_Low_Ecpm,
+            AdmobEvents.ShowRewardedVideo_Low_Ecpm, AdmobEvents.RewardedVideo_WillDisplay_Low_Ecpm, AdmobEvents.RewardedVideo_Displayed_Low_Ecpm,
+            AdmobEvents.RewardedAdReward_L_ECPM, AdmobEvents.RewardedVideo_Closed_Low_Ecpm,
+            () =>
+            {
+                AdHooks.Disarm(ref RewardVideoMediumECPM, LoadRewardedVideo);
+                AdHooks.Disarm(ref RewardVideoLowECPM, LoadRewardedVideo);
+                AdHooks.Arm(ref RewardVideo_Fallback, LoadRewardedVideo);
+            },
+            null, () => Volatile.Read(ref RewardVideo_Fallback)?.Invoke(),
+            "L", null, null),
+    ];
+
+    private RewardedVideoTier RewardedVideoRow(Tier tier) => RewardedVideoTiers[(int)tier - (int)Tier.High];
+
+    /// <summary>The tier the waterfall stands on, or null past the last one (the fallback network).</summary>
+    private RewardedVideoTier? ActiveRewardedVideoTier()
+    {
+        foreach (var row in RewardedVideoTiers)
+            if (row.Active()) return row;
+        return null;
+    }
+
     public override bool IsRewardedAdReady()
     {
-        var ad = RewardVideo_High_Ecpm ? rewardBasedVideoHighEcpm
-            : RewardVideo_Medium_Ecpm ? rewardBasedVideoMediumEcpm
-            : rewardBasedVideoLowEcpm;
+        // Past the service's tiers the low tier's object answers, as it always has.
+        var ad = (ActiveRewardedVideoTier() ?? RewardedVideoRow(Tier.Low)).Ad();
         return ad != null && ad.IsLoaded();
     }
 
@@ -61,37 +124,15 @@ public sealed partial class AdmobAdsManager
     {
         if (!isAdmobInitialized || IsRewardedAdReady() || rAdStatus == AdsLoadingStatus.Loading) return;
         if (!Reachable) return;
-        if (RewardVideo_High_Ecpm)
+        var row = ActiveRewardedVideoTier();
+        if (row == null)
         {
-            AdHooks.Arm(ref RewardVideoMediumECPM, LoadRewardedVideo);
-            AdHooks.Disarm(ref RewardVideoLowECPM, LoadRewardedVideo);
-            Report(AdmobEvents.LoadRewardedVideo_High_Ecpm);
-            if (!Request(rewardBasedVideoHighEcpm, Tier.High)) return;
-        }
-        else if (RewardVideo_Medium_Ecpm)
-        {
-            AdHooks.Disarm(ref RewardVideoMediumECPM, LoadRewardedVideo);
-            AdHooks.Arm(ref RewardVideoLowECPM, LoadRewardedVideo);
-            Report(AdmobEvents.LoadRewardedVideo_Medium_Ecpm);
-            if (!Request(rewardBasedVideoMediumEcpm, Tier.Medium)) return;
-        }
-        else if (RewardVideo_Low_Ecpm)
-        {
-            AdHooks.Disarm(ref RewardVideoMediumECPM, LoadRewardedVideo);
-            AdHooks.Disarm(ref RewardVideoLowECPM, LoadRewardedVideo);
-            AdHooks.Arm(ref RewardVideo_Fallback, LoadRewardedVideo);
-            Report(AdmobEvents.LoadRewardedVideo_Low_Ecpm);
-            if (!Request(rewardBasedVideoLowEcpm, Tier.Low)) return;
-        }
-        else if (FallbackRewarded)
-        {
-            FallbackNetwork.Load(ADMOB_ID.Fallback_RewardedVideo);
+            if (FallbackRewarded) FallbackNetwork.Load(ADMOB_ID.Fallback_RewardedVideo);
             return;
         }
-        else
-        {
-            return;
-        }
+        row.ArmHooks();
+        Report(row.Load);
+        if (!Request(row.Ad(), row.Tier)) return;
         rAdStatus = AdsLoadingStatus.Loading;
     }
 
@@ -119,17 +160,23 @@ public sealed partial class AdmobAdsManager
     /// </summary>
     private bool RewardedVideoShowable()
     {
-        if (RewardVideo_High_Ecpm) return rewardBasedVideoHighEcpm?.IsLoaded() == true;
-        if (RewardVideo_Medium_Ecpm) return rewardBasedVideoMediumEcpm?.IsLoaded() == true;
-        if (RewardVideo_Low_Ecpm) return rewardBasedVideoLowEcpm?.IsLoaded() == true;
+        var row = ActiveRewardedVideoTier();
+        if (row != null) return row.Ad()?.IsLoaded() == true;
         return FallbackRewarded && FallbackNetwork.IsReady(ADMOB_ID.Fallback_RewardedVideo);
     }
 
     public override void ShowRewardedVideo(RewardUserDelegate _delegate)
     {
-        if (RewardVideo_High_Ecpm) ShowTier(_delegate, rewardBasedVideoHighEcpm, AdmobEvents.ShowRewardedVideo_High_Ecpm, AdmobEvents.RewardedVideo_WillDisplay_High_Ecpm);
-        else if (RewardVideo_Medium_Ecpm) ShowTier(_delegate, rewardBasedVideoMediumEcpm, AdmobEvents.ShowRewardedVideo_Medium_Ecpm, AdmobEvents.RewardedVideo_WillDisplay_Medium_Ecpm);
-        else if (RewardVideo_Low_Ecpm) ShowTier(_delegate, rewardBasedVideoLowEcpm, AdmobEvents.ShowRewardedVideo_Low_Ecpm, AdmobEvents.RewardedVideo_WillDisplay_Low_Ecpm);
+        var row = ActiveRewardedVideoTier();
+        if (row != null)
+        {
+            NotifyReward = _delegate;
+            Report(row.ShowCall);
+            var ad = row.Ad();
+            if (ad == null || !ad.IsLoaded()) return;
+            Report(row.WillDisplay);
+            ad.Show();
+        }
         else if (FallbackRewarded)
         {
             NotifyReward = _delegate;
@@ -137,173 +184,84 @@ public sealed partial class AdmobAdsManager
         }
     }
 
-    private static void ShowTier(RewardUserDelegate callback, RewardedAd? ad, AdmobEvents showCall, AdmobEvents willDisplay)
+    private void RewardedVideoLoaded(Tier tier)
     {
-        NotifyReward = callback;
-        Report(showCall);
-        if (ad == null || !ad.IsLoaded()) return;
-        Report(willDisplay);
-        ad.Show();
-    }
-
-    // High tier.
-
-    public void HandleRewardedLoaded_High()
-    {
-        if (!RewardVideo_High_Ecpm) return;
-        AdHooks.Disarm(ref RewardVideoMediumECPM, LoadRewardedVideo);
+        var row = RewardedVideoRow(tier);
+        if (!row.Active()) return;
+        row.DisarmNext?.Invoke();
         rAdStatus = AdsLoadingStatus.Loaded;
-        FallbackRewarded = false;
-        Report(AdmobEvents.RewardedVideo_Loaded_High_Ecpm);
+        Report(row.Loaded);
+        SetRewardedVideoTier(tier);
     }
 
-    public void HandleRewardedFailedToLoad_High(AdError error)
+    private void RewardedVideoFailedToLoad(Tier tier, AdError error)
     {
-        if (!RewardVideo_High_Ecpm) return;
+        var row = RewardedVideoRow(tier);
+        if (!row.Active()) return;
         rAdStatus = AdsLoadingStatus.NoInventory;
-        Log.Info("QX >> Admob:rad:NoInventory_H_Ecpm :: " + error);
-        Report(AdmobEvents.RewardedVideo_NoInventory_High_Ecpm);
-        SetRewardedVideoTier(Tier.Medium);
-        Volatile.Read(ref RewardVideoMediumECPM)?.Invoke();
+        Log.Info($"QX >> Admob:rad:NoInventory_{row.Letter}_Ecpm :: " + error);
+        Report(row.NoInventory);
+        SetRewardedVideoTier(row.Next);
+        row.InvokeNext();
     }
 
-    public void HandleRewardedFailedToShow_High(AdError error)
+    private void RewardedVideoFailedToShow(Tier tier)
     {
-        if (!RewardVideo_High_Ecpm) return;
+        var row = RewardedVideoRow(tier);
+        if (!row.Active()) return;
         rAdStatus = AdsLoadingStatus.NotLoaded;
+        if (row.FailedToShowLog != null) Log.Info(row.FailedToShowLog);
     }
 
-    public void HandleRewardedOpening_High()
+    private void RewardedVideoOpening(Tier tier)
     {
-        if (!RewardVideo_High_Ecpm) return;
-        AdHooks.Disarm(ref RewardVideoMediumECPM, LoadRewardedVideo);
+        var row = RewardedVideoRow(tier);
+        if (!row.Active()) return;
+        row.DisarmNext?.Invoke();
         rAdStatus = AdsLoadingStatus.NotLoaded;
-        Report(AdmobEvents.RewardedVideo_Displayed_High_Ecpm);
+        Report(row.Displayed);
     }
 
-    public void HandleRewardedEarned_High(Reward reward)
+    private void RewardedVideoEarned(Tier tier)
     {
-        if (!RewardVideo_High_Ecpm) return;
-        Log.Info("QX >> give reward to user after watching rAd_H_Ecpm");
+        var row = RewardedVideoRow(tier);
+        if (!row.Active()) return;
+        row.DisarmNext?.Invoke();
+        Log.Info($"QX >> give reward to user after watching rAd_{row.Letter}_Ecpm");
         NotifyReward?.Invoke();
-        Report(AdmobEvents.RewardedAdReward_H_ECPM);
-        AdHooks.Disarm(ref RewardVideoMediumECPM, LoadRewardedVideo);
+        Report(row.Rewarded);
     }
 
-    public void HandleRewardedClosed_High()
+    private void RewardedVideoClosed(Tier tier)
     {
-        if (!RewardVideo_High_Ecpm) return;
-        AdHooks.Disarm(ref RewardVideoMediumECPM, LoadRewardedVideo);
+        var row = RewardedVideoRow(tier);
+        if (!row.Active()) return;
+        row.DisarmNext?.Invoke();
         rAdStatus = AdsLoadingStatus.NotLoaded;
-        Log.Info("QX >> Admob:rad:Closed_H_Ecpm");
-        Report(AdmobEvents.RewardedVideo_Closed_High_Ecpm);
-        rewardBasedVideoHighEcpm = new RewardedAd(ADMOB_ID.RewardedVideo_High_Ecpm);
+        if (row.ClosedLog != null) Log.Info(row.ClosedLog);
+        Report(row.Closed);
+        row.SetAd(new RewardedAd(row.Unit()));
         LoadRewardedVideo();
     }
 
-    // Medium tier.
+    // The SDK callbacks' names, as the handler sets and tests call them.
 
-    public void HandleRewardedLoaded_Medium()
-    {
-        if (!RewardVideo_Medium_Ecpm) return;
-        AdHooks.Disarm(ref RewardVideoLowECPM, LoadRewardedVideo);
-        rAdStatus = AdsLoadingStatus.Loaded;
-        Report(AdmobEvents.RewardedVideo_Loaded_Medium_Ecpm);
-        SetRewardedVideoTier(Tier.Medium);
-    }
-
-    public void HandleRewardedFailedToLoad_Medium(AdError error)
-    {
-        if (!RewardVideo_Medium_Ecpm) return;
-        rAdStatus = AdsLoadingStatus.NoInventory;
-        Log.Info("QX >> Admob:rad:NoInventory_M_Ecpm :: " + error);
-        Report(AdmobEvents.RewardedVideo_NoInventory_Medium_Ecpm);
-        SetRewardedVideoTier(Tier.Low);
-        Volatile.Read(ref RewardVideoLowECPM)?.Invoke();
-    }
-
-    public void HandleRewardedFailedToShow_Medium(AdError error)
-    {
-        if (!RewardVideo_Medium_Ecpm) return;
-        rAdStatus = AdsLoadingStatus.NotLoaded;
-        Log.Info("QX >> Admob:rad:FailedToShow");
-    }
-
-    public void HandleRewardedOpening_Medium()
-    {
-        if (!RewardVideo_Medium_Ecpm) return;
-        AdHooks.Disarm(ref RewardVideoLowECPM, LoadRewardedVideo);
-        rAdStatus = AdsLoadingStatus.NotLoaded;
-        Report(AdmobEvents.RewardedVideo_Displayed_Medium_Ecpm);
-    }
-
-    public void HandleRewardedEarned_Medium(Reward reward)
-    {
-        if (!RewardVideo_Medium_Ecpm) return;
-        AdHooks.Disarm(ref RewardVideoLowECPM, LoadRewardedVideo);
-        Log.Info("QX >> give reward to user after watching rAd_M_Ecpm");
-        NotifyReward?.Invoke();
-        Report(AdmobEvents.RewardedAdReward_M_ECPM);
-    }
-
-    public void HandleRewardedClosed_Medium()
-    {
-        if (!RewardVideo_Medium_Ecpm) return;
-        AdHooks.Disarm(ref RewardVideoLowECPM, LoadRewardedVideo);
-        rAdStatus = AdsLoadingStatus.NotLoaded;
-        Log.Info("QX >> Admob:rad:Closed");
-        Report(AdmobEvents.RewardedVideo_Closed_Medium_Ecpm);
-        rewardBasedVideoMediumEcpm = new RewardedAd(ADMOB_ID.RewardedVideo_Medium_Ecpm);
-        LoadRewardedVideo();
-    }
-
-    // Low tier.
-
-    public void HandleRewardedLoaded_Low()
-    {
-        if (!RewardVideo_Low_Ecpm) return;
-        rAdStatus = AdsLoadingStatus.Loaded;
-        Report(AdmobEvents.RewardedVideo_Loaded_Low_Ecpm);
-        SetRewardedVideoTier(Tier.Low);
-    }
-
-    public void HandleRewardedFailedToLoad_Low(AdError error)
-    {
-        if (!RewardVideo_Low_Ecpm) return;
-        rAdStatus = AdsLoadingStatus.NoInventory;
-        Log.Info("QX >> Admob:rad:NoInventory_L_Ecpm :: " + error);
-        Report(AdmobEvents.RewardedVideo_NoInventory_Low_Ecpm);
-        SetRewardedVideoTier(Tier.Fallback);
-        Volatile.Read(ref RewardVideo_Fallback)?.Invoke();
-    }
-
-    public void HandleRewardedFailedToShow_Low(AdError error)
-    {
-        if (!RewardVideo_Low_Ecpm) return;
-        rAdStatus = AdsLoadingStatus.NotLoaded;
-    }
-
-    public void HandleRewardedOpening_Low()
-    {
-        if (!RewardVideo_Low_Ecpm) return;
-        rAdStatus = AdsLoadingStatus.NotLoaded;
-        Report(AdmobEvents.RewardedVideo_Displayed_Low_Ecpm);
-    }
-
-    public void HandleRewardedEarned_Low(Reward reward)
-    {
-        if (!RewardVideo_Low_Ecpm) return;
-        Log.Info("QX >> give reward to user after watching rAd_L_Ecpm");
-        NotifyReward?.Invoke();
-        Report(AdmobEvents.RewardedAdReward_L_ECPM);
-    }
-
-    public void HandleRewardedClosed_Low()
-    {
-        if (!RewardVideo_Low_Ecpm) return;
-        rAdStatus = AdsLoadingStatus.NotLoaded;
-        Report(AdmobEvents.RewardedVideo_Closed_Low_Ecpm);
-        rewardBasedVideoLowEcpm = new RewardedAd(ADMOB_ID.RewardedVideo_Low_Ecpm);
-        LoadRewardedVideo();
-    }
+    public void HandleRewardedLoaded_High() => RewardedVideoLoaded(Tier.High);
+    public void HandleRewardedFailedToLoad_High(AdError error) => RewardedVideoFailedToLoad(Tier.High, error);
+    public void HandleRewardedFailedToShow_High(AdError error) => RewardedVideoFailedToShow(Tier.High);
+    public void HandleRewardedOpening_High() => RewardedVideoOpening(Tier.High);
+    public void HandleRewardedEarned_High(Reward reward) => RewardedVideoEarned(Tier.High);
+    public void HandleRewardedClosed_High() => RewardedVideoClosed(Tier.High);
+    public void HandleRewardedLoaded_Medium() => RewardedVideoLoaded(Tier.Medium);
+    public void HandleRewardedFailedToLoad_Medium(AdError error) => RewardedVideoFailedToLoad(Tier.Medium, error);
+    public void HandleRewardedFailedToShow_Medium(AdError error) => RewardedVideoFailedToShow(Tier.Medium);
+    public void HandleRewardedOpening_Medium() => RewardedVideoOpening(Tier.Medium);
+    public void HandleRewardedEarned_Medium(Reward reward) => RewardedVideoEarned(Tier.Medium);
+    public void HandleRewardedClosed_Medium() => RewardedVideoClosed(Tier.Medium);
+    public void HandleRewardedLoaded_Low() => RewardedVideoLoaded(Tier.Low);
+    public void HandleRewardedFailedToLoad_Low(AdError error) => RewardedVideoFailedToLoad(Tier.Low, error);
+    public void HandleRewardedFailedToShow_Low(AdError error) => RewardedVideoFailedToShow(Tier.Low);
+    public void HandleRewardedOpening_Low() => RewardedVideoOpening(Tier.Low);
+    public void HandleRewardedEarned_Low(Reward reward) => RewardedVideoEarned(Tier.Low);
+    public void HandleRewardedClosed_Low() => RewardedVideoClosed(Tier.Low);
 }
