@@ -28,6 +28,10 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, Rigidbody? ignore) =>
         World.Raycast(origin, direction, out hit, maxDistance, layerMask, false, ignore);
 
+    /// <summary>As the other ray casts, triggers included when asked, skipping one body's colliders.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers, Rigidbody? ignore) =>
+        World.Raycast(origin, direction, out hit, maxDistance, layerMask, hitTriggers, ignore);
+
     /// <summary>Stops (or restores) collisions between two layers; triggers on them stop reporting too.</summary>
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => World.IgnoreLayerCollision(layerA, layerB, ignore);
 

@@ -202,8 +202,8 @@ public sealed class CarCamera : Component
         float travelled = 0f;
         for (int i = 0; i < MaxBodiesLookedThrough && travelled < maxDistance; i++)
         {
-            if (!Physics.Raycast(origin + dir * travelled, dir, out hit, maxDistance - travelled, ObstacleLayers, hitTriggers: true)) return false;
-            if (hit.Collider.IsTrigger && hit.Collider.CompareTag(CameraBlockTag) && hit.Distance > 0f)
+            if (!Physics.Raycast(origin + dir * travelled, dir, out hit, maxDistance - travelled, ObstacleLayers, true, own)) return false;
+            if (hit.Collider.IsTrigger && hit.Collider.CompareTag(CameraBlockTag))
             {
                 hit = hit with { Distance = travelled + hit.Distance };
                 return true;

@@ -15,7 +15,7 @@ namespace Ridgeline.Game.Tests.Vehicles;
 [Collection(GameTestCollection.Name)]
 public sealed class CarCameraTests
 {
-    public enum Obstacle { None, LowWall, TallWall, Trigger, LooseBody }
+    public enum Obstacle { None, LowWall, TallWall, Trigger, LooseBody, TreeCrown, OtherVehicle }
 
     private sealed class Fixture : IDisposable
     {
@@ -51,6 +51,24 @@ public sealed class CarCameraTests
         /// <summary>A slab across the view behind the jeep (which faces +Z and stands at the origin).</summary>
         private static GameObject Build(Obstacle obstacle)
         {
+            if (obstacle == Obstacle.TreeCrown)
+            {
+                // A crown hanging over the camera's place: nothing solid, only the crown's camera-block volume.
+                var crown = new GameObject("Crown") { Tag = CarCamera.CameraBlockTag };
+                crown.Transform.Position = new Vector3(0f, 3.2f, -6.5f);
+                var sphere = crown.AddComponent<SphereCollider>();
+                sphere.Radius = 2f;
+                sphere.IsTrigger = true;
+                return crown;
+            }
+            if (obstacle == Obstacle.OtherVehicle)
+            {
+                // A wrecked enemy lying right behind the jeep, broadside.
+                var other = VehicleBuilder.Build(VehicleSpec.Jeep with { Name = "Wreck" });
+                other.Transform.Position = new Vector3(0f, 0f, -4.6f);
+                other.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+                return other;
+            }
             // An arena wall: higher than the ground under the camera's look point, lower than the line
             // from that point to the camera, and close behind the jeep, so it hides the jeep's body.
             float height = obstacle == Obstacle.LowWall ? 1.5f : 5f;
@@ -75,6 +93,35 @@ public sealed class CarCameraTests
         Assert.InRange(f.Reach, 1f, Fixture.NearFace(obstacle) - 0.2f);
         // It keeps its height (and rises), looking down on the jeep rather than into it.
         Assert.True(f.Camera.Transform.Position.Y > f.Track.Car.Transform.Position.Y + 2.4f, $"camera at {f.Camera.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(Obstacle.TreeCrown, 4.5f)]
+    [InlineData(Obstacle.OtherVehicle, 3.7f)]
+    public void TreeCrownsAndOtherVehiclesKeepTheCameraOutOfThem(Obstacle obstacle, float nearFace)
+    {
+        using var f = new Fixture(obstacle);
+        Assert.InRange(f.Reach, 1f, nearFace);
+        var eye = f.Camera.Transform.Position;
+        var target = f.Track.Car.Transform.Position + Vector3.UnitY;
+        var toCar = target - eye;
+        // The sight line from the camera to the jeep is clear of the obstacle.
+        Assert.False(Physics.Raycast(eye, Vector3.Normalize(toCar), out var hit, toCar.Length(), LayerMask.All, hitTriggers: true)
+                     && hit.Collider.GetComponentInParent<CarDriveController>() != f.Track.Car, $"the view from {eye} is blocked");
+    }
+
+    [Fact]
+    public void ReversingKeepsTheCameraBehindTheCar()
+    {
+        using var f = new Fixture(Obstacle.None);
+        f.Track.Drive(new DriverInput(1f, 0f, 0f, false, Reverse: true));
+        for (int i = 0; i < 200; i++)
+        {
+            f.Track.Steps(1);
+            var behind = Vector3.Dot(f.Camera.Transform.Position - f.Track.Car.Transform.Position, f.Track.Car.Transform.Forward);
+            Assert.True(behind < -4f, $"the camera swung round to {behind:0.0} m along the car at {f.Track.Car.ForwardSpeed:0.0} m/s");
+        }
+        Assert.True(f.Track.Car.ForwardSpeed < -3f, "the jeep should be reversing");
     }
 
     [Theory]
