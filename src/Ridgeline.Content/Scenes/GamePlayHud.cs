@@ -42,6 +42,7 @@ public static class GamePlayHud
         gp.Timer.SetActive(false);
 
         gp.FuelBar = FuelGauge(canvas);
+        if (gp.Records != null) RunRecordsUi.SplitDisplay(canvas, gp.Records);
 
         var driving = UiKit.Group(canvas, "drv_canvas");
         var brake = new GameObject("BrakeBtn", driving.Transform).AddComponent<HitArea>();

@@ -56,14 +56,16 @@ public static class GamePlayPanels
 
     private static void Complete(GamePlay gp, Canvas canvas, VideoAd video)
     {
-        var panel = UiKit.Modal(canvas, "LvlCmplt", new Vector2(760f, 390f));
+        float recordRow = gp.Records != null ? RunRecordsUi.ResultRowHeight + 12f : 0f;
+        var panel = UiKit.Modal(canvas, "LvlCmplt", new Vector2(760f, 390f + recordRow));
         AboveMediumBanner(panel);
         UiKit.Text(panel, "CompleteTitle", "Level Complete!", UiAnchor.Top, new Vector2(0f, 28f), new Vector2(640f, 64f), UiStyle.TitleSize, bold: true, color: UiStyle.Mark);
-        var reward = UiKit.Panel(panel, "Reward", UiAnchor.Top, new Vector2(0f, 118f), new Vector2(320f, 76f), Color.Rgb(12, 16, 22, 220));
+        if (gp.Records != null) RunRecordsUi.ResultRow(panel, 104f, gp.Records);
+        var reward = UiKit.Panel(panel, "Reward", UiAnchor.Top, new Vector2(0f, 118f + recordRow), new Vector2(320f, 76f), Color.Rgb(12, 16, 22, 220));
         UiKit.Icon(reward, "RewardIcon", UiIcon.Cash, UiAnchor.Left, new Vector2(22f, 0f), new Vector2(44f, 44f), UiStyle.Cash);
         gp.BonusText = UiKit.Text(reward, "BonusText", " 0", UiAnchor.Right, new Vector2(-24f, 0f), new Vector2(220f, 60f), 44f, HorizontalAlignment.Right, bold: true, color: UiStyle.Cash);
 
-        gp.DoubleRewardBtn = UiKit.Button(panel, "DoubleRewardBtn", "2x Reward", UiAnchor.Top, new Vector2(0f, 214f), new Vector2(320f, UiStyle.ButtonHeight),
+        gp.DoubleRewardBtn = UiKit.Button(panel, "DoubleRewardBtn", "2x Reward", UiAnchor.Top, new Vector2(0f, 214f + recordRow), new Vector2(320f, UiStyle.ButtonHeight),
             () => video.GetCoinByWatchingVideo(VideoAd.DoubleReward), ButtonKind.RewardedAd, UiIcon.Video).GameObject;
 
         var row = UiKit.Group(panel, "CompleteButtons", UiAnchor.Bottom, new Vector2(0f, -32f), new Vector2(3 * ButtonSize.X + 2 * UiStyle.Gap, ButtonSize.Y));
@@ -78,8 +80,8 @@ public static class GamePlayPanels
         {
             var coin = UiKit.Icon(panel, i == 0 ? "Coin" : "Coin" + i, UiIcon.Coin, UiAnchor.Top, Vector2.Zero, new Vector2(44f, 44f), UiStyle.Cash);
             var flight = coin.GameObject.AddComponent<RewardCoinFlight>();
-            flight.From = new Vector2(-40f + i * 20f, 230f);
-            flight.To = new Vector2(90f, 130f);
+            flight.From = new Vector2(-40f + i * 20f, 230f + recordRow);
+            flight.To = new Vector2(90f, 130f + recordRow);
             flight.Delay = i * 0.15f;
             coin.GameObject.SetActive(false);
             coins[i] = coin.GameObject;

@@ -64,6 +64,7 @@ public static class GamePlayScene
         WorldEdge.Build(layout.Ground);
 
         var gp = new GameObject("GamePlay").AddComponent<GamePlay>();
+        gp.Records = gp.GameObject.AddComponent<Ridgeline.Game.Records.RunRecorder>();
         var director = new GameObject("CutsceneEnd").AddComponent<cutscenEnd>();
         var audio = new GamePlayAudio();
         gp.audiosourceLvlCmplt = audio.Complete;

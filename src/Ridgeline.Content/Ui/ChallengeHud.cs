@@ -3,6 +3,7 @@ using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Flow;
 using Ridgeline.Game.Hud;
+using Ridgeline.Game.Records;
 using Ridgeline.Game.Vehicle;
 
 namespace Ridgeline.Content.Ui;
@@ -20,7 +21,7 @@ public static class ChallengeHud
     public const string DamageLabelName = "damageLB", TotalLabelName = "totalPoint", DoubleRewardName = "videoAd";
 
     /// <summary>Builds the HUD for the manager; <paramref name="controls"/> is the driving controls' canvas.</summary>
-    public static void Build(GUILevelManager manager, GameObject controls)
+    public static void Build(GUILevelManager manager, GameObject controls, RunRecorder? records = null)
     {
         manager.panelControls = controls;
 
@@ -37,6 +38,7 @@ public static class ChallengeHud
             manager.Click_Pause, ButtonKind.Quiet, UiIcon.Pause);
         manager.panelButtons = buttons.GameObject;
         DamageText(hud);
+        if (records != null) RunRecordsUi.SplitDisplay(hud, records);
 
         var panels = UiKit.Canvas("LevelPanels", sortOrder: 10);
         var pause = PausePanel(panels, manager);
@@ -45,7 +47,7 @@ public static class ChallengeHud
         var settings = SettingsScreenKit.Add(panels);
         UiKit.Button(pause, "PauseSettings", "Settings", UiAnchor.Top, new Vector2(0f, 112f),
             new Vector2(240f, 56f), settings.Open, ButtonKind.Secondary, UiIcon.Gear);
-        manager.panelSuccess = SuccessPanel(panels, manager);
+        manager.panelSuccess = SuccessPanel(panels, manager, records);
         manager.FullyCompleted = CompletedPanel(panels, manager);
 
         var back = manager.GameObject.AddComponent<BackKey>();
@@ -85,17 +87,19 @@ public static class ChallengeHud
         return pause;
     }
 
-    private static GameObject SuccessPanel(Canvas panels, GUILevelManager manager)
+    private static GameObject SuccessPanel(Canvas panels, GUILevelManager manager, RunRecorder? records)
     {
-        var panel = UiKit.Modal(panels, SuccessPanelName, new Vector2(760f, 520f));
+        float recordRow = records != null ? RunRecordsUi.ResultRowHeight + 8f : 0f;
+        var panel = UiKit.Modal(panels, SuccessPanelName, new Vector2(760f, 520f + recordRow));
         UiKit.Text(panel, "SuccessTitle", "Level complete!", UiAnchor.Top, new Vector2(0f, 28f), new Vector2(640f, 64f), UiStyle.TitleSize, bold: true,
             color: UiStyle.Primary);
-        Line(panel, "BonusRow", "Car bonus", GUILevelManager.SuccessPointName, 120f, UiStyle.Cash);
-        Line(panel, "DamageRow", "Damage penalty", DamageLabelName, 176f, Color.Rgb(240, 110, 90));
+        if (records != null) RunRecordsUi.ResultRow(panel, 108f, records);
+        Line(panel, "BonusRow", "Car bonus", GUILevelManager.SuccessPointName, 120f + recordRow, UiStyle.Cash);
+        Line(panel, "DamageRow", "Damage penalty", DamageLabelName, 176f + recordRow, Color.Rgb(240, 110, 90));
         manager.damageLB = panel.GameObject.Transform.Find("DamageRow/" + DamageLabelName)?.GameObject.GetComponent<Label>();
-        Line(panel, "TotalRow", "Coins paid", TotalLabelName, 240f, UiStyle.Mark, bold: true);
+        Line(panel, "TotalRow", "Coins paid", TotalLabelName, 240f + recordRow, UiStyle.Mark, bold: true);
         manager.totalPoint = panel.GameObject.Transform.Find("TotalRow/" + TotalLabelName)?.GameObject.GetComponent<Label>();
-        var reward = UiKit.Button(panel, DoubleRewardName, "Double it", UiAnchor.Top, new Vector2(0f, 310f), new Vector2(300f, UiStyle.ButtonHeight),
+        var reward = UiKit.Button(panel, DoubleRewardName, "Double it", UiAnchor.Top, new Vector2(0f, 310f + recordRow), new Vector2(300f, UiStyle.ButtonHeight),
             manager.WatchForDoubleReward, ButtonKind.RewardedAd, UiIcon.Video);
         manager.videoAd = reward.GameObject;
         var row = Row(panel, "SuccessButtons", 3);

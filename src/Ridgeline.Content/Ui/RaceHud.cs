@@ -3,6 +3,7 @@ using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Flow;
 using Ridgeline.Game.Gameplay;
+using Ridgeline.Game.Records;
 
 namespace Ridgeline.Content.Ui;
 
@@ -17,7 +18,7 @@ public static class RaceHud
     public const string TimeLabelName = "successTimeLB", BonusLabelName = "bonusLB", DamageLabelName = "damageLB", TotalLabelName = "totalLB";
     public static readonly string[] LimitLabelNames = { "limitLb01", "limitLb02", "limitLb03" };
 
-    public static void Build(RacecourseMode race, GameObject controls)
+    public static void Build(RacecourseMode race, GameObject controls, RunRecorder? records = null)
     {
         race.controlPanel = controls;
         var hud = UiKit.Canvas("RaceHud", sortOrder: 3);
@@ -41,6 +42,7 @@ public static class RaceHud
         (race.limitLb01, race.limitLb02, race.limitLb03) = (limits[0], limits[1], limits[2]);
         race.buttonsPanel = buttons.GameObject;
         ChallengeHud.DamageText(hud);
+        if (records != null) RunRecordsUi.SplitDisplay(hud, records);
 
         var panels = UiKit.Canvas("RacePanels", sortOrder: 10);
         var pause = PausePanel(panels, race);
@@ -49,7 +51,7 @@ public static class RaceHud
         var settings = SettingsScreenKit.Add(panels);
         UiKit.Button(pause, "PauseSettings", "Settings", UiAnchor.Top, new Vector2(0f, 112f),
             new Vector2(240f, 56f), settings.Open, ButtonKind.Secondary, UiIcon.Gear);
-        race.successPanel = SuccessPanel(panels, race);
+        race.successPanel = SuccessPanel(panels, race, records);
 
         var back = race.GameObject.AddComponent<BackKey>();
         back.ClosePanel(race.pausePanel, race.ClickContunie);
@@ -71,15 +73,17 @@ public static class RaceHud
         return pause;
     }
 
-    private static GameObject SuccessPanel(Canvas panels, RacecourseMode race)
+    private static GameObject SuccessPanel(Canvas panels, RacecourseMode race, RunRecorder? records)
     {
-        var panel = UiKit.Modal(panels, SuccessPanelName, new Vector2(760f, 500f));
+        float recordRow = records != null ? RunRecordsUi.ResultRowHeight + 8f : 0f;
+        var panel = UiKit.Modal(panels, SuccessPanelName, new Vector2(760f, 500f + recordRow));
         UiKit.Text(panel, "SuccessTitle", "Finish!", UiAnchor.Top, new Vector2(0f, 28f), new Vector2(640f, 64f), UiStyle.TitleSize, bold: true,
             color: UiStyle.Primary);
-        race.successTimeLB = Line(panel, "TimeRow", "Time", TimeLabelName, 112f, UiStyle.Text);
-        race.bonusLB = Line(panel, "BonusRow", "Time bonus", BonusLabelName, 168f, UiStyle.Cash);
-        race.damageLB = Line(panel, "DamageRow", "Damage penalty", DamageLabelName, 224f, Color.Rgb(240, 110, 90));
-        race.totalLB = Line(panel, "TotalRow", "Coins paid", TotalLabelName, 288f, UiStyle.Mark);
+        if (records != null) RunRecordsUi.ResultRow(panel, 104f, records);
+        race.successTimeLB = Line(panel, "TimeRow", "Race clock", TimeLabelName, 112f + recordRow, UiStyle.Text);
+        race.bonusLB = Line(panel, "BonusRow", "Time bonus", BonusLabelName, 168f + recordRow, UiStyle.Cash);
+        race.damageLB = Line(panel, "DamageRow", "Damage penalty", DamageLabelName, 224f + recordRow, Color.Rgb(240, 110, 90));
+        race.totalLB = Line(panel, "TotalRow", "Coins paid", TotalLabelName, 288f + recordRow, UiStyle.Mark);
         var row = UiKit.Group(panel, "SuccessButtons", UiAnchor.Bottom, new Vector2(0f, -32f), new Vector2(2 * RowButton.X + UiStyle.Gap, RowButton.Y));
         UiKit.Button(row, "SuccessMenu", "Menu", UiAnchor.Left, Vector2.Zero, RowButton, race.ClickMain, ButtonKind.Quiet, UiIcon.Home);
         UiKit.Button(row, "SuccessRestart", "Race again", UiAnchor.Right, Vector2.Zero, RowButton, race.ClickRestart, ButtonKind.Primary, UiIcon.Restart);

@@ -154,6 +154,8 @@ public static class SettingsScreenKit
             });
         Option(page, screen, "FocusPauseOption", "Pause when in background", y += RowStep, () => DesktopSettings.PauseOnFocusLoss ? "On" : "Off",
             _ => DesktopSettings.PauseOnFocusLoss = !DesktopSettings.PauseOnFocusLoss);
+        Option(page, screen, "GhostsOption", "Ghost of the best run", y += RowStep, () => DesktopSettings.Ghosts ? "On" : "Off",
+            _ => DesktopSettings.Ghosts = !DesktopSettings.Ghosts);
         SliderRow(page, screen, "DeadzoneSlider", "Stick deadzone", y += RowStep, 0f, 50f,
             () => Input.Bindings.StickDeadzone * 100f, v => Input.Bindings.StickDeadzone = v / 100f, v => v.ToString("0", CultureInfo.InvariantCulture) + " %");
         SliderRow(page, screen, "SensitivitySlider", "Steering sensitivity", y += RowStep, 50f, 200f,

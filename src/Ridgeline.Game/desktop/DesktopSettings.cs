@@ -23,6 +23,7 @@ public static class DesktopSettings
     public const string SpeedUnitsKey = "SpeedUnits";
     public const string OnScreenControlsKey = "OnScreenControls";
     public const string PauseOnFocusLossKey = "PauseOnFocusLoss";
+    public const string GhostsKey = "Ghosts";
 
     /// <summary>The frame caps offered; 0 is unlimited.</summary>
     public static readonly int[] FrameCaps = { 30, 60, 120, 0 };
@@ -79,6 +80,13 @@ public static class DesktopSettings
                 _ => 0,
             });
         }
+    }
+
+    /// <summary>Whether the ghost of the best run drives beside the player (on unless turned off).</summary>
+    public static bool Ghosts
+    {
+        get => Prefs.GetInt(GhostsKey, 1) != 0;
+        set => Prefs.SetInt(GhostsKey, value ? 1 : 0);
     }
 
     /// <summary>The stored quality level 0 to 4 (Standard when none is stored or the value is unknown).</summary>

@@ -26,6 +26,7 @@ public sealed partial class GamePlay
     public void Lvlcmplt()
     {
         _levelOver = true;
+        Records?.Finish();
         cps = Objects.FindObjectOfType<checkpoint>();
         Time.Scale = SlowMotionScale;
         AudioSystem.Current.Paused = false;
@@ -79,6 +80,7 @@ public sealed partial class GamePlay
         }
         if (!isshowed)
         {
+            Records?.Abandon();
             audiosourceLvlFail?.Play();
             StartSequence(Failed());
         }

@@ -120,6 +120,7 @@ public sealed partial class GamePlay : Component, ILevelRewardHost
         if (cam != null && controller != null) cam.SetTarget(controller);
         else Log.Error($"GamePlay: the car camera or the car controller of vehicle {carnum} is missing; the camera is not pointed at the vehicle.");
         ModeCheck();
+        BeginRecords();
         WireRecovery(car);
         SendLevelStarted();
     }

@@ -65,6 +65,7 @@ public sealed class checkpoint : Component
         reached.SetActive(false);
         LastGate = reached.Transform;
         checkpCount++;
+        gameplay.Records?.PassGate();
         SceneSetup.Required(gameplay._arrow, "the controller's direction arrow", this).endpoint = next.Transform;
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Flow;
+using Ridgeline.Game.Records;
 using Ridgeline.Game.State;
 
 namespace Ridgeline.Game.Hud;
@@ -9,7 +10,8 @@ namespace Ridgeline.Game.Hud;
 /// <summary>
 /// A button of the challenge list: its number in two digits ("07"); open (the play mark, clicks
 /// taken) for level 1 and every level up to the database's highest open level, locked above it.
-/// A click on an open level opens it through the legacy loader.
+/// A click on an open level opens it through the legacy loader. A finished level shows its mark
+/// (done and the best time) where the play mark sits.
 /// </summary>
 public sealed class GUILevelButton : Component
 {
@@ -18,6 +20,8 @@ public sealed class GUILevelButton : Component
     public GameObject? lockObj;
     public GameObject? playObj;
     public bool clickEn;
+    /// <summary>Done and the best time of a finished level; empty for the others.</summary>
+    public Label? recordMark;
 
     protected override void Awake()
     {
@@ -31,8 +35,15 @@ public sealed class GUILevelButton : Component
     {
         var db = GameDB.Find();
         clickEn = levelNo == 1 || (db != null && levelNo <= db.CurrentMaxLevel);
+        string mark = "";
+        if (clickEn)
+        {
+            bool done = db != null && levelNo < db.CurrentMaxLevel;
+            mark = TileMark.Text(RunRecordStore.Current.Get(SceneNames.MissionLevel(levelNo)), done, timed: false);
+        }
+        if (recordMark != null) recordMark.Text = mark;
         lockObj?.SetActive(!clickEn);
-        playObj?.SetActive(clickEn);
+        playObj?.SetActive(clickEn && (recordMark == null || mark.Length == 0));
         var button = GetComponent<Button>();
         if (button != null) button.Interactable = clickEn;
     }

@@ -5,6 +5,7 @@ using Ridgeline.Content.Templates;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Flow;
+using Ridgeline.Game.Records;
 using Ridgeline.Game.State;
 
 namespace Ridgeline.Content.Scenes.Menus;
@@ -27,18 +28,19 @@ public static class LevelSelectScene
     /// <summary>The older screen opens this many levels; it does not follow the player's progress.</summary>
     public const int OlderScreenUnlockedLevel = 4;
 
-    public static void BuildCheckpoint() => BuildModeScreen<CheckpointsLvlslctn>("Checkpoint run", StateKeys.SelectedLevel);
-    public static void BuildDestruction() => BuildModeScreen<DestrctnLvlsSlct>("Destruction", StateKeys.DSelectedLevel);
-    public static void BuildTransportation() => BuildModeScreen<TranspotatnLvlSlct>("Transportation", StateKeys.TpSelectedLevel);
-    public static void BuildParking() => BuildModeScreen<ParkModeLvlslctn>("Parking", StateKeys.PkSelectedLevel);
+    public static void BuildCheckpoint() => BuildModeScreen<CheckpointsLvlslctn>("Checkpoint run", StateKeys.SelectedLevel, ModeCodes.Checkpoint, StateKeys.CheckpointUnlocked);
+    public static void BuildDestruction() => BuildModeScreen<DestrctnLvlsSlct>("Destruction", StateKeys.DSelectedLevel, ModeCodes.Destruction, StateKeys.DestructionUnlocked);
+    public static void BuildTransportation() => BuildModeScreen<TranspotatnLvlSlct>("Transportation", StateKeys.TpSelectedLevel, ModeCodes.Transportation, StateKeys.TransportUnlocked);
+    public static void BuildParking() => BuildModeScreen<ParkModeLvlslctn>("Parking", StateKeys.PkSelectedLevel, ModeCodes.Parking, StateKeys.ParkingUnlocked);
 
-    private static void BuildModeScreen<T>(string mode, string selectedKey) where T : LevelSelectScreen, new()
+    private static void BuildModeScreen<T>(string mode, string selectedKey, int modeCode, string unlockKey) where T : LevelSelectScreen, new()
     {
         StoredChoices.CheckAll(VehicleCatalog.Count, "LevelSelect scene");
         Backdrop();
         var screen = new GameObject("LevelSelection").AddComponent<T>();
         var parts = Screen(screen.GameObject, mode, selectedKey, screen.onLevelSelect, screen.Play, screen.Back, screen.SelectAndPlay);
         (screen.CashbtnTxt, screen.LockImage, screen.Playbtn) = (parts.Cash, parts.Locks, parts.Play);
+        Marks(screen.GameObject, parts.Tiles, modeCode, unlockKey);
         screen.Loading = UiKit.LoadingPanel();
         var back = screen.GameObject.AddComponent<BackKey>();
         back.IgnoreWhile(screen.Loading);
@@ -59,7 +61,17 @@ public static class LevelSelectScene
     private static void Backdrop() =>
         MenuBackdrop.Build(Prefs.GetInt(StateKeys.SelectedVehicle), cameraDistance: 12f, cameraHeight: 4f, degreesPerSecond: 4f);
 
-    private readonly record struct ScreenParts(Label Cash, GameObject?[] Locks, GameObject Play);
+    private readonly record struct ScreenParts(Label Cash, GameObject?[] Locks, Button?[] Tiles, GameObject Play);
+
+    /// <summary>Done, best time and (in the checkpoint run) stars along the bottom of each tile.</summary>
+    private static void Marks(GameObject owner, Button?[] tiles, int modeCode, string unlockKey)
+    {
+        var marks = owner.AddComponent<LevelTileMarks>();
+        marks.Mode = modeCode;
+        marks.UnlockKey = unlockKey;
+        marks.Timed = modeCode == ModeCodes.Checkpoint;
+        marks.Marks = tiles.Select((tile, i) => tile == null ? null : RunRecordsUi.TileMark(tile, "Mark" + (i + 1).ToString(CultureInfo.InvariantCulture), TileSize)).ToArray();
+    }
 
     /// <summary>What every level screen shows: title, subtitle, cash, the level grid with its highlight, Play and Back.</summary>
     private static ScreenParts Screen(GameObject owner, string title, string selectedKey, Action<int> onLevelSelect, Action play, Action back, Action<int>? selectAndPlay)
@@ -76,7 +88,7 @@ public static class LevelSelectScene
         var playButton = play_.GameObject;
         UiKit.Button(canvas, "Back", "Back", UiAnchor.BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(200, 60),
             back, ButtonKind.Quiet, UiIcon.Back);
-        return new ScreenParts(cash, locks, playButton);
+        return new ScreenParts(cash, locks, buttons, playButton);
     }
 
     private static void Subtitle(Canvas canvas) =>

@@ -8,6 +8,7 @@ using Ridgeline.Game.Desktop;
 using Ridgeline.Game.Garage;
 using Ridgeline.Game.Gameplay;
 using Ridgeline.Game.Hud;
+using Ridgeline.Game.Records;
 using Ridgeline.Game.Vehicle;
 
 namespace Ridgeline.Content.Scenes.Older;
@@ -72,7 +73,11 @@ public static class ChallengeLevelScene
         OlderDrivingHud.Add(camkit, manager.TogglePause, manager.Click_Restart,
             progress: () => loader.ActiveCar is { IsDestroyed: false } car ? "Finish " + DrivingHud.Distance(car.Transform.Position, finish.Transform.Position) : null,
             firstLevel: () => number == 1, reset: () => ResetOntoTrack(course, loader.ActiveCar), atTop: true);
-        ChallengeHud.Build(manager, GameObject.Find(OlderDrivingHud.CanvasName)!);
+        var records = levelObject.AddComponent<RunRecorder>();
+        records.Key = SceneNames.MissionLevel(number);
+        records.FollowsStartAndFinishLines = true;
+        records.Car = () => loader.ActiveCar is { IsDestroyed: false } car ? car.Transform : null;
+        ChallengeHud.Build(manager, GameObject.Find(OlderDrivingHud.CanvasName)!, records);
 
         MarkCourse(course, finish.Transform, loader);
     }

@@ -8,6 +8,7 @@ using Ridgeline.Engine;
 using Ridgeline.Game.Desktop;
 using Ridgeline.Game.Garage;
 using Ridgeline.Game.Gameplay;
+using Ridgeline.Game.Records;
 using Ridgeline.Game.Vehicle;
 
 namespace Ridgeline.Content.Scenes.Older;
@@ -95,7 +96,13 @@ public static class RaceCourseScene
         OlderDrivingHud.Add(camkit, mode.TogglePause, mode.ClickRestart,
             progress: () => LandSpace_CarLoader.ACTIVE_CAR is { IsDestroyed: false } car ? "Finish " + DrivingHud.Distance(car.Transform.Position, finish.Transform.Position) : null,
             reset: () => ChallengeLevelScene.ResetOntoTrack(course, LandSpace_CarLoader.ACTIVE_CAR, finishAt - 1), atTop: true);
-        RaceHud.Build(mode, GameObject.Find(OlderDrivingHud.CanvasName)!);
+        var records = mode.GameObject.AddComponent<RunRecorder>();
+        records.Key = race.Name;
+        records.FollowsStartAndFinishLines = true;
+        records.Car = () => LandSpace_CarLoader.ACTIVE_CAR is { IsDestroyed: false } car ? car.Transform : null;
+        // The race's own clock counts whole seconds: the stars follow its three limits the same way.
+        records.StarRule = t => RunStars.ByLimits(MathF.Floor(t), limits);
+        RaceHud.Build(mode, GameObject.Find(OlderDrivingHud.CanvasName)!, records);
 
         var route = new GameObject("CourseRoute").AddComponent<CourseRoute>();
         route.Road = course.DrivingLine.Skip(createAt).ToArray();

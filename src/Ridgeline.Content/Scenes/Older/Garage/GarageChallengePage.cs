@@ -80,7 +80,8 @@ public static class GarageChallengePage
         var tile = UiKit.Button(grid, ButtonName(level), "", UiAnchor.TopLeft, offset, TileSize, null);
         tile.NormalColor = UiStyle.CardFill;
         tile.HoverColor = Color.Lerp(UiStyle.CardFill, UiStyle.Secondary, 0.6f);
-        var number = UiKit.Text(tile, ButtonName(level) + "Number", "", UiAnchor.Center, new Vector2(0f, -6f), new Vector2(76f, 48f), 36f, bold: true);
+        var number = UiKit.Text(tile, ButtonName(level) + "Number", "", UiAnchor.Center, new Vector2(0f, -8f), new Vector2(76f, 44f), 34f, bold: true);
+        var mark = UiKit.Text(tile, ButtonName(level) + "Mark", "", UiAnchor.Bottom, new Vector2(0f, -4f), new Vector2(86f, 22f), 15f, bold: true, color: UiStyle.Mark);
         var play = UiKit.Icon(tile, ButtonName(level) + "Play", UiIcon.Play, UiAnchor.Bottom, new Vector2(0f, -6f), new Vector2(20f, 20f), UiStyle.Mark);
         var locked = LockMark(tile, ButtonName(level) + "Lock");
         var button = tile.GameObject.AddComponent<GUILevelButton>();
@@ -88,6 +89,7 @@ public static class GarageChallengePage
         button.lvNumber = number;
         button.playObj = play.GameObject;
         button.lockObj = locked;
+        button.recordMark = mark;
         tile.OnClick.AddListener(button.OnClick);
     }
 }
