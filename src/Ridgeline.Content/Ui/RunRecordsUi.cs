@@ -14,16 +14,16 @@ public static class RunRecordsUi
     public const string SplitName = "RunSplit", ResultRowName = "RunResult", NewBestName = "NewBest";
     public const float ResultRowHeight = 48f;
 
-    /// <summary>The split panel, centred under the top row where the clock sits.</summary>
-    public static RunSplitDisplay SplitDisplay(Canvas canvas, RunRecorder recorder, float y = UiStyle.TopRowY + 84f)
+    /// <summary>The split panel, centred below the clock and the progress pill under it.</summary>
+    public static RunSplitDisplay SplitDisplay(Canvas canvas, RunRecorder recorder, float y = UiStyle.TopRowY + 140f)
     {
-        var panel = UiKit.Panel(canvas, SplitName, UiAnchor.Top, new Vector2(0f, y), new Vector2(520f, 88f), Color.Rgb(12, 16, 22, 200));
+        var panel = UiKit.Panel(canvas, SplitName, UiAnchor.Top, new Vector2(0f, y), new Vector2(440f, 84f), Color.Rgb(12, 16, 22, 200));
         panel.RaycastTarget = false;
         var display = canvas.GameObject.AddComponent<RunSplitDisplay>();
         display.Recorder = recorder;
         display.Panel = panel.GameObject;
-        display.Heading = UiKit.Text(panel, SplitName + "Heading", "", UiAnchor.Top, new Vector2(0f, 6f), new Vector2(500f, 32f), UiStyle.SmallSize, color: UiStyle.TextMuted);
-        display.Value = UiKit.Text(panel, SplitName + "Value", "", UiAnchor.Bottom, new Vector2(0f, -6f), new Vector2(500f, 44f), UiStyle.HeadingSize, bold: true);
+        display.Heading = UiKit.Text(panel, SplitName + "Heading", "", UiAnchor.Top, new Vector2(0f, 6f), new Vector2(420f, 30f), UiStyle.SmallSize, color: UiStyle.TextMuted);
+        display.Value = UiKit.Text(panel, SplitName + "Value", "", UiAnchor.Bottom, new Vector2(0f, -6f), new Vector2(420f, 44f), UiStyle.HeadingSize, bold: true);
         display.Value.ShadowColor = Color.Rgb(0, 0, 0, 150);
         return display;
     }

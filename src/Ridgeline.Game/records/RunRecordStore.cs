@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Ridgeline.Engine;
@@ -18,6 +19,8 @@ public sealed class RunRecordStore
 {
     public const string FileName = "records.json";
     private const int FormatVersion = 1;
+    /// <summary>Far more than every level's ghost of an hour's run; a larger file is not ours.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
 
     private static RunRecordStore? _current;
 
@@ -93,6 +96,8 @@ public sealed class RunRecordStore
         JsonObject? entries;
         try
         {
+            long size = new FileInfo(_path).Length;
+            if (size > MaxFileBytes) throw new InvalidOperationException($"{size} bytes, more than records can take");
             var root = JsonNode.Parse(File.ReadAllText(_path, Encoding.UTF8)) as JsonObject;
             if (root == null || (int?)root["version"] != FormatVersion || root["records"] is not JsonObject found)
                 throw new JsonException("not a records file of this version");
@@ -163,7 +168,7 @@ public sealed class RunRecordStore
         try
         {
             Directory.CreateDirectory(Folder);
-            var bytes = Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            var bytes = Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);

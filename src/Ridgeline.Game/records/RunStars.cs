@@ -1,13 +1,13 @@
 namespace Ridgeline.Game.Records;
 
 /// <summary>
-/// Stars of a timed level, by the run's time against the level's limit: three within 60 % of the
-/// limit, two within 80 %, one for any finish within it, none without a limit or past it.
+/// Stars of a timed level, by the run's time against the level's limit: three within half the
+/// limit, two within 75 %, one for any finish within it, none without a limit or past it.
 /// </summary>
 public static class RunStars
 {
-    public const float ThreeStarShare = 0.60f;
-    public const float TwoStarShare = 0.80f;
+    public const float ThreeStarShare = 0.50f;
+    public const float TwoStarShare = 0.75f;
 
     public static int For(float seconds, float limit)
     {

@@ -114,9 +114,9 @@ public sealed class RunRecordStoreTests
 
     [Theory]
     [InlineData(30f, 100f, 3)]
-    [InlineData(60f, 100f, 3)]
-    [InlineData(60.01f, 100f, 2)]
-    [InlineData(80f, 100f, 2)]
+    [InlineData(50f, 100f, 3)]
+    [InlineData(50.01f, 100f, 2)]
+    [InlineData(75f, 100f, 2)]
     [InlineData(99.9f, 100f, 1)]
     [InlineData(100.5f, 100f, 0)]
     [InlineData(10f, 0f, 0)]
