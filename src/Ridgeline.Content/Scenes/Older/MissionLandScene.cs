@@ -60,6 +60,7 @@ public static class MissionLandScene
         // The track's posts, chevrons, boulders and logs stay; the gates are the timed levels' and have no place here.
         Objects.Destroy(start);
         Objects.Destroy(finish);
+        if (tuning.Look == ChallengeLook.Meadow) FarmDressing.Build(plan);
 
         var create = new GameObject(CreatePointName).Transform;
         create.Position = course.StartPosition;
