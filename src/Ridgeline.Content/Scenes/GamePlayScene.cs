@@ -135,6 +135,22 @@ public static class GamePlayScene
         course.Vehicle = () => PlayerVehicle(gp);
     }
 
+    /// <summary>A haul's road to its drop-off for the game's own driver: steady, for the load on the trailer, and the reset button when stuck.</summary>
+    private static void MarkHaulCourse(GamePlay gp, GameObject levelRoot, int level, Layout layout)
+    {
+        var course = levelRoot.AddComponent<CourseRoute>();
+        course.Road = TransportationLevels.Route(layout.Routes[level].Road, TransportLevelTable.Levels[level].RouteMetres);
+        course.Goal = () => level < gp.Transportatnendpoint.Length ? gp.Transportatnendpoint[level]?.Transform : null;
+        course.CruiseSpeed = 5.5f;
+        course.BendSpeed = 3.5f;
+        course.Vehicle = () => PlayerVehicle(gp);
+        course.Recover = (car, heading) =>
+        {
+            gp.Respawn();
+            car.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(heading.X, heading.Y) * MathUtil.Rad2Deg, 0f);
+        };
+    }
+
     private static IAutopilotVehicle? PlayerVehicle(GamePlay gp) =>
         gp.Cars is { } cars && gp.carnum >= 0 && gp.carnum < cars.Length && cars[gp.carnum]?.GetComponent<CarDriveController>() is { } car
             ? new CarDriveAutopilotVehicle(car)
@@ -185,6 +201,7 @@ public static class GamePlayScene
         gp.TransportationLevels = transport.Select(p => (GameObject?)p.Root).ToArray();
         gp.TransportatnPstn = transport.Select(p => (Transform?)p.Start).ToArray();
         gp.Transportatnendpoint = transport.Select(p => p.Endpoint).ToArray();
+        for (int n = 0; n < transport.Length; n++) MarkHaulCourse(gp, transport[n].Root, n, layout);
 
         var parkingObjects = new GameObject("ParkingObjects").Transform;
         var parkingSet = Enumerable.Range(0, 10).Select(i => Inactive("PC" + (i == 0 ? "" : (i < 5 ? i : i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)), parkingObjects)).ToArray();

@@ -38,6 +38,28 @@ public sealed class AutopilotDirectorTests
         Assert.False(gp.isshowed, "the parking level failed under the autopilot");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void TheDirectorHaulsALoadToItsDropOff(int level)
+    {
+        using var game = new GameHarness();
+        var director = AutopilotDirector.Create();
+        var gp = GameplayRun.Start(game, ModeCodes.Transportation, level);
+        game.Component<cutscenEnd>().Skip();
+        game.Until(() => director.Pilot != null, 2f, "the autopilot engaging");
+        game.Until(() => gp.LvlCmplt!.ActiveSelf || gp.isshowed, 240f, "the end of the haul");
+        Assert.False(gp.isshowed, $"haul {level} failed under the autopilot with {gp.count} goods lost");
+    }
+
     [Fact]
     public void FreeDriveHasNoCourseSoThePlayerKeepsTheWheel()
     {
