@@ -11,7 +11,7 @@ namespace Ridgeline.Content.Templates.OlderCars;
 
 /// <summary>
 /// Builds a garage car from its entry: the low-poly body of its style on four ray-cast wheels, the
-/// "COLL" damage collider round body and cabin, a <see cref="CarController"/> tuned from the spec,
+/// "COLL" damage collider round body and cabin, a <see cref="CarController"/> tuned from the entry's figures,
 /// visible axles, drive shaft and springs that follow the suspension, the engine sound, the paint
 /// palette, the stored tuning, the "CAR_BONNET" camera mount and the recovery that rights it. The origin is on the ground under
 /// the car's centre, +Z forward.
