@@ -9,7 +9,8 @@ namespace Ridgeline.Game.Hud;
 /// The HUD of a bonus level: the bonus load brought to the bonus point pays <see cref="addCoin"/>
 /// once and shows the end panel with the success text; the load landing on the ground first ends the
 /// level with the failure text. A loss after the bonus was paid changes nothing; a delivery after
-/// the loss pays nothing. Pause stops the scene behind the pause panel until continue.
+/// the loss pays nothing. Either end holds the car on its brakes. Pause stops the scene behind the
+/// pause panel until continue.
 /// </summary>
 public sealed class GUIBonusLevel : Component
 {
@@ -68,6 +69,8 @@ public sealed class GUIBonusLevel : Component
 
     private void ShowEnd(bool success)
     {
+        // The run is over: the car is held on its brakes behind the end panel rather than rolling on.
+        GUILevelManager.RaisePause();
         buttonsPanel?.SetActive(false);
         endPanel?.SetActive(true);
         succecText?.SetActive(success);

@@ -47,6 +47,7 @@ public sealed class BonusAndPauseTests
         Assert.Equal(deliveredFirst ? coins + gui.addCoin : coins, stage.Coins);
         Assert.Equal((deliveredFirst, !deliveredFirst), (gui.endBonus, gui.gameover));
         Assert.False(game.IsShown(OlderDrivingHud.CanvasName));
+        Assert.True(stage.Car.GetComponent<CarController>()!.onpause, "the car is held behind the end panel");
     }
 
     [Theory]
