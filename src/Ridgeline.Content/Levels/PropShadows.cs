@@ -17,13 +17,26 @@ public static class PropShadows
     /// <summary>Share of the sun left at the heart of a prop's shadow.</summary>
     public const float CoreSunlight = 0.25f;
 
-    private static readonly Vector3 SunForward = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(SunAngles));
-
-    /// <summary>The shadow of a round caster of <paramref name="radius"/> metres centred at <paramref name="centre"/>.</summary>
-    public static void Cast(WorldGround ground, Vector3 centre, float radius)
+    /// <summary>A tree's shadows: its crown and its trunk, for a tree of that scale standing at <paramref name="foot"/>.</summary>
+    public static void Tree(WorldGround ground, Vector3 foot, float scale, Vector3? sunAngles = null)
     {
-        var flat = new Vector2(SunForward.X, SunForward.Z);
-        float down = MathF.Max(0.2f, -SunForward.Y);
+        Cast(ground, foot + new Vector3(0f, 4.2f * scale, 0f), 1.7f * scale, sunAngles);
+        Cast(ground, foot + new Vector3(0f, 0.9f * scale, 0f), 0.5f * scale, sunAngles);
+    }
+
+    /// <summary>A boulder's shadow, for a boulder of that scale lying at <paramref name="foot"/>.</summary>
+    public static void Rock(WorldGround ground, Vector3 foot, float scale, Vector3? sunAngles = null) =>
+        Cast(ground, foot + new Vector3(0f, 0.4f * scale, 0f), 1.1f * scale, sunAngles);
+
+    /// <summary>
+    /// The shadow of a round caster of <paramref name="radius"/> metres centred at <paramref name="centre"/>,
+    /// under the sun at <paramref name="sunAngles"/> (the map's sun, <see cref="SunAngles"/> when not given).
+    /// </summary>
+    public static void Cast(WorldGround ground, Vector3 centre, float radius, Vector3? sunAngles = null)
+    {
+        var sunForward = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(sunAngles ?? SunAngles));
+        var flat = new Vector2(sunForward.X, sunForward.Z);
+        float down = MathF.Max(0.2f, -sunForward.Y);
         if (flat.LengthSquared() < 1e-6f) flat = Vector2.UnitY;
         float lean = flat.Length() / down;
         var along = Vector2.Normalize(flat);

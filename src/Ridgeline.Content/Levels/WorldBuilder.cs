@@ -83,12 +83,11 @@ public static class WorldBuilder
             if (trees < tuning.Trees)
             {
                 Tree(root.Transform, foot, scale, trees++);
-                PropShadows.Cast(ground, foot + new Vector3(0f, 4.2f * scale, 0f), 1.7f * scale);
-                PropShadows.Cast(ground, foot + new Vector3(0f, 0.9f * scale, 0f), 0.5f * scale);
+                PropShadows.Tree(ground, foot, scale);
                 continue;
             }
             Rock(root.Transform, foot, scale, (float)random.NextDouble() * 360f, rocks++);
-            PropShadows.Cast(ground, foot + new Vector3(0f, 0.4f * scale, 0f), 1.1f * scale);
+            PropShadows.Rock(ground, foot, scale);
         }
     }
 
@@ -106,16 +105,24 @@ public static class WorldBuilder
         crown.Transform.LocalScale = new Vector3(3.4f * scale, 5.5f * scale, 3.4f * scale);
         crown.AddComponent<MeshRenderer>().Mesh = Mesh.Cone;
         Look(crown, WorldLooks.TreeSnow, WorldLooks.TreeGreen);
-        // The crown is see-through for driving but the chase camera keeps out of it.
-        var crownBlock = new GameObject("CrownBlock", tree.Transform) { Tag = Ridgeline.Platform.Vehicles.CarCamera.CameraBlockTag };
-        crownBlock.Transform.LocalPosition = new Vector3(0f, 4.4f * scale, 0f);
-        var block = crownBlock.AddComponent<SphereCollider>();
-        block.Radius = 1.6f * scale;
-        block.IsTrigger = true;
+        CrownBlock(tree.Transform, scale);
         var stem = tree.AddComponent<CapsuleCollider>();
         stem.Radius = 0.35f * scale;
         stem.Height = 4f * scale;
         stem.Center = new Vector3(0f, 2f * scale, 0f);
+    }
+
+    /// <summary>
+    /// The volume of a tree's crown that the chase camera keeps out of (nothing drives into it): a
+    /// trigger sphere tagged for the camera, for a tree of that scale whose crown sits as the map's do.
+    /// </summary>
+    public static void CrownBlock(Transform tree, float scale)
+    {
+        var crownBlock = new GameObject("CrownBlock", tree) { Tag = Ridgeline.Platform.Vehicles.CarCamera.CameraBlockTag };
+        crownBlock.Transform.LocalPosition = new Vector3(0f, 4.4f * scale, 0f);
+        var block = crownBlock.AddComponent<SphereCollider>();
+        block.Radius = 1.6f * scale;
+        block.IsTrigger = true;
     }
 
     private static void Rock(Transform parent, Vector3 foot, float scale, float heading, int index)

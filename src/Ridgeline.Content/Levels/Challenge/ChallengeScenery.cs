@@ -9,6 +9,9 @@ namespace Ridgeline.Content.Levels.Challenge;
 /// </summary>
 public static class ChallengeScenery
 {
+    /// <summary>The sun's angles over every challenge land, which its props' shadows fall from.</summary>
+    public static readonly Vector3 SunAngles = new(48f, 36f, 0f);
+
     public static void Build(ChallengeCourse course)
     {
         var style = ChallengeLookStyle.Of(course.Tuning.Look);
@@ -27,7 +30,7 @@ public static class ChallengeScenery
         RenderSettings.FogColor = style.SkyHorizon;
         RenderSettings.FogDensity = style.FogDensity;
         var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Transform.EulerAngles = new Vector3(48f, 36f, 0f);
+        sun.Transform.EulerAngles = SunAngles;
         sun.Intensity = 1.05f;
     }
 
@@ -38,6 +41,7 @@ public static class ChallengeScenery
         var terrain = obj.AddComponent<Terrain>();
         terrain.Field = ground.Field;
         terrain.Dirt = ground.Dirt;
+        terrain.Sunlight = ground.Sunlight;
         terrain.Palette = style.Ground;
         obj.AddComponent<TerrainCollider>().Field = ground.Field;
     }
@@ -78,9 +82,15 @@ public static class ChallengeScenery
             var p = new Vector2(((float)random.NextDouble() * 2f - 1f) * limit, ((float)random.NextDouble() * 2f - 1f) * limit);
             if (ground.DistanceToRoad(p) < WorldBuilder.RoadClearanceMetres || ground.InPond(p, 6f) || NearLine(course, p, 14f)) continue;
             float scale = 0.8f + (float)random.NextDouble() * 0.7f;
-            if (trees < style.Trees) { Tree(root, ground.Surface(p), scale, style, trees++); continue; }
+            if (trees < style.Trees)
+            {
+                Tree(root, ground.Surface(p), scale, style, trees++);
+                PropShadows.Tree(ground, ground.Surface(p), scale, SunAngles);
+                continue;
+            }
             Stone(root, "Rock_" + rocks++, ground.Surface(p) + new Vector3(0f, 0.4f * scale, 0f), new Vector3(2.2f, 1.4f, 1.8f) * scale,
                 (float)random.NextDouble() * 360f, style.Stone);
+            PropShadows.Rock(ground, ground.Surface(p), scale, SunAngles);
         }
     }
 
@@ -109,6 +119,7 @@ public static class ChallengeScenery
         var leaves = crown.AddComponent<MeshRenderer>();
         leaves.Mesh = Mesh.Cone;
         leaves.Color = style.Crown;
+        WorldBuilder.CrownBlock(tree.Transform, scale);
         var stem = tree.AddComponent<CapsuleCollider>();
         stem.Radius = 0.35f * scale;
         stem.Height = 4f * scale;
