@@ -3,7 +3,10 @@ using Ridgeline.Platform.Ads;
 
 namespace Ridgeline.Game.Ads;
 
-/// <summary>The three banners: two tiers each (medium, low), created hidden and seen only after a show call.</summary>
+/// <summary>
+/// The three banners: two tiers each (medium, low), created hidden and seen only after a show call.
+/// Their tables are here; the walk is in the banner waterfall.
+/// </summary>
 public sealed partial class AdmobAdsManager
 {
     public delegate void SmallFirstBannerLow();
@@ -41,187 +44,81 @@ public sealed partial class AdmobAdsManager
         return new BannerView(unit, size, anchor);
     }
 
-    // First small banner.
+    private BannerSlot? _firstBanner, _secondBanner, _mediumBanner;
 
-    public override bool IsSmallFirstBannerReady() => isSmallBannerLoadedFirst;
-
-    public override void LoadFirstSmallBanner()
+    private BannerSlot FirstBanner => _firstBanner ??= new BannerSlot
     {
-        if (isSmallBannerLoadedFirst || smallBannerStatus == AdsLoadingStatus.Loading) return;
-        if (!Reachable) return;
-        if (FirstBanner_Medium_Ecpm)
-        {
-            var view = SmallBanner_First_Medium_Ecpm = NewBanner(SmallBanner_First_Medium_Ecpm, ADMOB_ID.SmallBanner_First_Medium_Ecpm, AdSize.Banner, AdPosition.TopLeft);
-            AdHooks.Arm(ref First_Small_Banner_Low_Ecpm, LoadFirstSmallBanner);
-            Log.Info("FirstSmallBanner_M_Ecpm");
-            view.OnAdLoaded += () => OnMainThread(FirstBannerMediumLoaded);
-            view.OnAdFailedToLoad += _ => OnMainThread(FirstBannerMediumFailed);
-            view.LoadAd(new AdRequest());
-            view.Hide();
-        }
-        else if (FirstBanner_Low_Ecpm)
-        {
-            var view = SmallBanner_First_ECPM = NewBanner(SmallBanner_First_ECPM, ADMOB_ID.Small_banners_First_Ecpm, AdSize.Banner, AdPosition.TopLeft);
-            Log.Info("FirstSmallBanner_L_Ecpm");
-            view.OnAdLoaded += () => OnMainThread(FirstBannerLowLoaded);
-            view.OnAdFailedToLoad += _ => OnMainThread(FirstBannerLowFailed);
-            view.LoadAd(new AdRequest());
-            view.Hide();
-        }
-    }
+        Size = AdSize.Banner, Anchor = AdPosition.TopLeft,
+        Status = () => smallBannerStatus, SetStatus = s => smallBannerStatus = s,
+        Loaded = () => isSmallBannerLoadedFirst, SetLoaded = v => isSmallBannerLoadedFirst = v,
+        SetTier = SetFirstBannerTier,
+        Medium = new(Tier.Medium, () => FirstBanner_Medium_Ecpm, () => SmallBanner_First_Medium_Ecpm, v => SmallBanner_First_Medium_Ecpm = v,
+            () => ADMOB_ID.SmallBanner_First_Medium_Ecpm, LoadLog: "FirstSmallBanner_M_Ecpm", LoadedLog: "QX >> FirstSmallBanner_M_Loaded_Ecpm",
+            FailedLog: "QX >> FirstSmallBanner_M_Fail_Ecpm", ShowLog: "QX >> FirstBanner_Medium_Ecpm_Show", HideLog: "QX >> Admob:smallBanner:Hide_M_Ecpm"),
+        Low = new(Tier.Low, () => FirstBanner_Low_Ecpm, () => SmallBanner_First_ECPM, v => SmallBanner_First_ECPM = v,
+            () => ADMOB_ID.Small_banners_First_Ecpm, LoadLog: "FirstSmallBanner_L_Ecpm", LoadedLog: "QX >> FirstSmallBanner_l_Loaded_Ecpm",
+            FailedLog: "QX >> FirstSmallBanner_l_Fail_Ecpm", ShowLog: "QX >> SmallBanner_First_ECPM_Show", HideLog: "QX >> Admob:smallBanner:Hide_L_Ecpm"),
+        ArmLow = () => AdHooks.Arm(ref First_Small_Banner_Low_Ecpm, LoadFirstSmallBanner),
+        DisarmLow = () => AdHooks.Disarm(ref First_Small_Banner_Low_Ecpm, LoadFirstSmallBanner),
+        InvokeLow = () => Volatile.Read(ref First_Small_Banner_Low_Ecpm)?.Invoke(),
+        DisarmsOnLoaded = Tier.Medium,
+        LowFailureUnguarded = true,
+        ShowNeedsServerAds = true,
+        ShowLoadsPastTiers = true,
+        ShowErrorPrefix = "Small Banner Error: ",
+    };
 
-    private void FirstBannerMediumLoaded()
+    private BannerSlot SecondBanner => _secondBanner ??= new BannerSlot
     {
-        if (!FirstBanner_Medium_Ecpm) return;
-        smallBannerStatus = AdsLoadingStatus.Loaded;
-        AdHooks.Disarm(ref First_Small_Banner_Low_Ecpm, LoadFirstSmallBanner);
-        Log.Info("QX >> FirstSmallBanner_M_Loaded_Ecpm");
-        isSmallBannerLoadedFirst = true;
-        SetFirstBannerTier(Tier.Medium);
-    }
+        Size = AdSize.Banner, Anchor = AdPosition.TopRight,
+        Status = () => small2ndBannerStatus, SetStatus = s => small2ndBannerStatus = s,
+        Loaded = () => isSmallBannerLoadedSecond, SetLoaded = v => isSmallBannerLoadedSecond = v,
+        SetTier = SetSecondBannerTier,
+        Medium = new(Tier.Medium, () => SecondBanner_Medium_Ecpm, () => SmallBanner_2nd_Medium_Ecpm, v => SmallBanner_2nd_Medium_Ecpm = v,
+            () => ADMOB_ID.SmallBanner_Second_Medium_Ecpm, LoadLog: "SecondSmallBanner_M_Ecpm", LoadedLog: "QX >> 2ndSmallBanner_M_Loaded_Ecpm",
+            FailedLog: "QX >> 2ndSmallBanner_M_Failed_Ecpm", ShowLog: "QX >> SecondBanner_Medium__Ecpm_Show"),
+        Low = new(Tier.Low, () => SecondBanner_Low_Ecpm, () => SmallBanner_2nd_ECPM, v => SmallBanner_2nd_ECPM = v,
+            () => ADMOB_ID.Small_banners_Second_Ecpm, LoadLog: "SecondSmallBanner_L_Ecpm", LoadedLog: "QX >> 2ndSmallBanner_l_Loaded_Ecpm",
+            FailedLog: "QX >> 2ndSmallBanner_l_Fail_Ecpm", ShowLog: "QX >> SecondBanner_Low_Ecpm_Show"),
+        ArmLow = () => AdHooks.Arm(ref Second_Small_banner_Low_Ecpm, LoadSecondSmallBanner),
+        DisarmLow = () => AdHooks.Disarm(ref Second_Small_banner_Low_Ecpm, LoadSecondSmallBanner),
+        InvokeLow = () => Volatile.Read(ref Second_Small_banner_Low_Ecpm)?.Invoke(),
+        DisarmsOnLoaded = Tier.Low,
+        ShowLoadsPastTiers = true,
+        ShowErrorPrefix = "Small Banner Error: ",
+    };
 
-    private void FirstBannerMediumFailed()
+    private BannerSlot MediumBanner => _mediumBanner ??= new BannerSlot
     {
-        if (!FirstBanner_Medium_Ecpm) return;
-        smallBannerStatus = AdsLoadingStatus.NoInventory;
-        Log.Info("QX >> FirstSmallBanner_M_Fail_Ecpm");
-        isSmallBannerLoadedFirst = false;
-        SetFirstBannerTier(Tier.Low);
-        Volatile.Read(ref First_Small_Banner_Low_Ecpm)?.Invoke();
-    }
-
-    private void FirstBannerLowLoaded()
-    {
-        if (!FirstBanner_Low_Ecpm) return;
-        smallBannerStatus = AdsLoadingStatus.Loaded;
-        isSmallBannerLoadedFirst = true;
-        SetFirstBannerTier(Tier.Low);
-        Log.Info("QX >> FirstSmallBanner_l_Loaded_Ecpm");
-    }
-
-    private void FirstBannerLowFailed()
-    {
-        smallBannerStatus = AdsLoadingStatus.NoInventory;
-        Log.Info("QX >> FirstSmallBanner_l_Fail_Ecpm");
-        isSmallBannerLoadedFirst = false;
-    }
+        Size = AdSize.MediumRectangle, Anchor = AdPosition.BottomLeft,
+        Status = () => mediumBannerStatus, SetStatus = s => mediumBannerStatus = s,
+        Loaded = () => isMediumBannerLoaded, SetLoaded = v => isMediumBannerLoaded = v,
+        SetTier = SetMediumBannerTier,
+        Medium = new(Tier.Medium, () => MediumBanner_Medium_Ecpm, () => MediumBannerMediumEcpm, v => MediumBannerMediumEcpm = v,
+            () => ADMOB_ID.MediumBanner_Medium_Ecpm, LoadEvent: AdmobEvents.MediumBanner_Load_MediumEcpm, LoadedEvent: AdmobEvents.MediumBanner_Loaded_MediumEcpm,
+            FailedLog: "QX >> Admob:mediumBanner:NoInventory_M_Ecpm :: ", FailedEvent: AdmobEvents.MediumBanner_NoInventory_MediumEcpm,
+            OpeningEvent: AdmobEvents.MediumBanner_Displayed_MediumEcpm, ShowEvent: AdmobEvents.MediumBanner_Show_MediumEcpm,
+            HideLog: "QX >> Admob:mediumBanner:Hide_M_Ecpm"),
+        Low = new(Tier.Low, () => MediumBanner_Low_Ecpm, () => MediumBannerLowEcpm, v => MediumBannerLowEcpm = v,
+            () => ADMOB_ID.MediumBanner_Ecpm, LoadEvent: AdmobEvents.MediumBanner_Load_LowEcpm, LoadedEvent: AdmobEvents.MediumBanner_Loaded_LowEcpm,
+            FailedLog: "QX >> Admob:mediumBanner:NoInventory_L_Ecpm :: ", FailedEvent: AdmobEvents.MediumBanner_NoInventory_LowEcpm,
+            OpeningEvent: AdmobEvents.MediumBanner_Displayed_LowEcpm, ClosedLog: "QX >> Admob:mediumBanner:Closed",
+            ShowEvent: AdmobEvents.MediumBanner_Show_LowEcpm, HideLog: "QX >> Admob:mediumBanner:Hide_M_Ecpm"),
+        ArmLow = () => AdHooks.Arm(ref MediumbannerLowEcpm, LoadMediumBanner),
+        DisarmLow = () => AdHooks.Disarm(ref MediumbannerLowEcpm, LoadMediumBanner),
+        InvokeLow = () => Volatile.Read(ref MediumbannerLowEcpm)?.Invoke(),
+        DisarmsOnLoaded = Tier.Medium,
+        KeepsTierOnLoaded = false,
+        FailedStatus = AdsLoadingStatus.NotLoaded,
+        FailedLogNamesError = true,
+        ReportsOpenClose = true,
+        ShowErrorPrefix = "Medium Banner Error: ",
+    };
 
     private static void SetFirstBannerTier(Tier tier)
     {
         FirstBanner_Medium_Ecpm = tier == Tier.Medium;
         FirstBanner_Low_Ecpm = tier == Tier.Low;
-    }
-
-    public override void ShowSmallFirstBanner(AdPosition pos)
-    {
-        if (!isAdmobInitialized || !ServerAds) return;
-        try
-        {
-            if (FirstBanner_Medium_Ecpm)
-            {
-                if (SmallBanner_First_Medium_Ecpm == null) return;
-                Log.Info("QX >> FirstBanner_Medium_Ecpm_Show");
-                SmallBanner_First_Medium_Ecpm.Hide();
-                SmallBanner_First_Medium_Ecpm.Show();
-                SmallBanner_First_Medium_Ecpm.SetPosition(pos);
-            }
-            else if (FirstBanner_Low_Ecpm)
-            {
-                if (SmallBanner_First_ECPM == null) return;
-                SmallBanner_First_ECPM.Hide();
-                Log.Info("QX >> SmallBanner_First_ECPM_Show");
-                SmallBanner_First_ECPM.Show();
-                SmallBanner_First_ECPM.SetPosition(pos);
-            }
-            else
-            {
-                LoadFirstSmallBanner();
-            }
-        }
-        catch (Exception ex)
-        {
-            Log.Info("Small Banner Error: " + ex.Message);
-        }
-    }
-
-    public override void HideFirstSmallBannerEvent()
-    {
-        if (SmallBanner_First_Medium_Ecpm != null)
-        {
-            SmallBanner_First_Medium_Ecpm.Hide();
-            Log.Info("QX >> Admob:smallBanner:Hide_M_Ecpm");
-        }
-        else if (SmallBanner_First_ECPM != null)
-        {
-            Log.Info("QX >> Admob:smallBanner:Hide_L_Ecpm");
-            SmallBanner_First_ECPM.Hide();
-        }
-    }
-
-    // Second small banner.
-
-    public override bool IsSecondBannerReady() => isSmallBannerLoadedSecond;
-
-    public override void LoadSecondSmallBanner()
-    {
-        if (isSmallBannerLoadedSecond || small2ndBannerStatus == AdsLoadingStatus.Loading) return;
-        if (!Reachable) return;
-        if (SecondBanner_Medium_Ecpm)
-        {
-            var view = SmallBanner_2nd_Medium_Ecpm = NewBanner(SmallBanner_2nd_Medium_Ecpm, ADMOB_ID.SmallBanner_Second_Medium_Ecpm, AdSize.Banner, AdPosition.TopRight);
-            AdHooks.Arm(ref Second_Small_banner_Low_Ecpm, LoadSecondSmallBanner);
-            Log.Info("SecondSmallBanner_M_Ecpm");
-            view.OnAdLoaded += () => OnMainThread(SecondBannerMediumLoaded);
-            view.OnAdFailedToLoad += _ => OnMainThread(SecondBannerMediumFailed);
-            view.LoadAd(new AdRequest());
-            view.Hide();
-        }
-        else if (SecondBanner_Low_Ecpm)
-        {
-            var view = SmallBanner_2nd_ECPM = NewBanner(SmallBanner_2nd_ECPM, ADMOB_ID.Small_banners_Second_Ecpm, AdSize.Banner, AdPosition.TopRight);
-            Log.Info("SecondSmallBanner_L_Ecpm");
-            view.OnAdLoaded += () => OnMainThread(SecondBannerLowLoaded);
-            view.OnAdFailedToLoad += _ => OnMainThread(SecondBannerLowFailed);
-            view.LoadAd(new AdRequest());
-            view.Hide();
-        }
-    }
-
-    private void SecondBannerMediumLoaded()
-    {
-        if (!SecondBanner_Medium_Ecpm) return;
-        small2ndBannerStatus = AdsLoadingStatus.Loaded;
-        Log.Info("QX >> 2ndSmallBanner_M_Loaded_Ecpm");
-        isSmallBannerLoadedSecond = true;
-        SetSecondBannerTier(Tier.Medium);
-    }
-
-    private void SecondBannerMediumFailed()
-    {
-        if (!SecondBanner_Medium_Ecpm) return;
-        small2ndBannerStatus = AdsLoadingStatus.NoInventory;
-        isSmallBannerLoadedSecond = false;
-        SetSecondBannerTier(Tier.Low);
-        Log.Info("QX >> 2ndSmallBanner_M_Failed_Ecpm");
-        Volatile.Read(ref Second_Small_banner_Low_Ecpm)?.Invoke();
-    }
-
-    private void SecondBannerLowLoaded()
-    {
-        if (!SecondBanner_Low_Ecpm) return;
-        small2ndBannerStatus = AdsLoadingStatus.Loaded;
-        AdHooks.Disarm(ref Second_Small_banner_Low_Ecpm, LoadSecondSmallBanner);
-        isSmallBannerLoadedSecond = true;
-        SetSecondBannerTier(Tier.Low);
-        Log.Info("QX >> 2ndSmallBanner_l_Loaded_Ecpm");
-    }
-
-    private void SecondBannerLowFailed()
-    {
-        if (!SecondBanner_Low_Ecpm) return;
-        small2ndBannerStatus = AdsLoadingStatus.NoInventory;
-        Log.Info("QX >> 2ndSmallBanner_l_Fail_Ecpm");
-        isSmallBannerLoadedSecond = false;
     }
 
     private static void SetSecondBannerTier(Tier tier)
@@ -230,37 +127,33 @@ public sealed partial class AdmobAdsManager
         SecondBanner_Low_Ecpm = tier == Tier.Low;
     }
 
-    public override void ShowSecondBanner(AdPosition pos)
+    private static void SetMediumBannerTier(Tier tier)
     {
-        if (!isAdmobInitialized) return;
-        try
-        {
-            if (SecondBanner_Medium_Ecpm)
-            {
-                if (SmallBanner_2nd_Medium_Ecpm == null) return;
-                SmallBanner_2nd_Medium_Ecpm.Hide();
-                SmallBanner_2nd_Medium_Ecpm.Show();
-                SmallBanner_2nd_Medium_Ecpm.SetPosition(pos);
-                Log.Info("QX >> SecondBanner_Medium__Ecpm_Show");
-            }
-            else if (SecondBanner_Low_Ecpm)
-            {
-                if (SmallBanner_2nd_ECPM == null) return;
-                SmallBanner_2nd_ECPM.Hide();
-                SmallBanner_2nd_ECPM.Show();
-                SmallBanner_2nd_ECPM.SetPosition(pos);
-                Log.Info("QX >> SecondBanner_Low_Ecpm_Show");
-            }
-            else
-            {
-                LoadSecondSmallBanner();
-            }
-        }
-        catch (Exception ex)
-        {
-            Log.Info("Small Banner Error: " + ex.Message);
-        }
+        MediumBanner_Medium_Ecpm = tier == Tier.Medium;
+        MediumBanner_Low_Ecpm = tier == Tier.Low;
     }
 
+    public override bool IsSmallFirstBannerReady() => isSmallBannerLoadedFirst;
+
+    public override void LoadFirstSmallBanner() => LoadBanner(FirstBanner);
+
+    public override void ShowSmallFirstBanner(AdPosition pos) => ShowBanner(FirstBanner, pos, LoadFirstSmallBanner);
+
+    public override void HideFirstSmallBannerEvent() => HideBanner(FirstBanner, firstOnly: true);
+
+    public override bool IsSecondBannerReady() => isSmallBannerLoadedSecond;
+
+    public override void LoadSecondSmallBanner() => LoadBanner(SecondBanner);
+
+    public override void ShowSecondBanner(AdPosition pos) => ShowBanner(SecondBanner, pos, LoadSecondSmallBanner);
+
     public override void HideSecondSmallBannerEvent() => SmallBanner_2nd_ECPM?.Hide();
+
+    public override bool IsMediumBannerReady() => isMediumBannerLoaded;
+
+    public override void LoadMediumBanner() => LoadBanner(MediumBanner);
+
+    public override void ShowMediumBanner(AdPosition pos) => ShowBanner(MediumBanner, pos, LoadMediumBanner);
+
+    public override void HideMediumBannerEvent() => HideBanner(MediumBanner, firstOnly: false);
 }
