@@ -73,13 +73,7 @@ public sealed partial class AdmobAdsManager
 
     private InterstitialTier InterstitialRow(Tier tier) => InterstitialTiers[(int)tier - (int)Tier.High];
 
-    /// <summary>The tier the waterfall stands on, or null past the last one (the fallback network).</summary>
-    private InterstitialTier? ActiveInterstitialTier()
-    {
-        foreach (var row in InterstitialTiers)
-            if (row.Active()) return row;
-        return null;
-    }
+    private InterstitialTier? ActiveInterstitialTier() => FirstActive(InterstitialTiers, row => row.Active());
 
     public override bool IsInterstitialAdReady()
     {

@@ -3,7 +3,10 @@ using Ridgeline.Platform.Ads;
 
 namespace Ridgeline.Game.Ads;
 
-/// <summary>The rewarded interstitial: three tiers, no fallback; the reward runs when the ad is dismissed.</summary>
+/// <summary>
+/// The rewarded interstitial: three tiers, no fallback; the reward runs when the ad is dismissed. One
+/// walker runs every tier from the table <see cref="RewardedInterstitialTiers"/>.
+/// </summary>
 public sealed partial class AdmobAdsManager
 {
     public delegate void RewardInterstitialMediumEcpm();
@@ -30,177 +33,143 @@ public sealed partial class AdmobAdsManager
         RewardInterstitial_Low_Ecpm = tier == Tier.Low;
     }
 
-    public override bool IsRewardedInterstitialAdReady() =>
-        (rewardedInterstitialAdHighECPM != null && rewardedInterstitialHighECPMLoaded)
-        || (rewardedInterstitialAdMediumECPM != null && rewardedInterstitialMediumECPMLoaded)
-        || (rewardedInterstitialAdLowECPM != null && rewardedInterstitialLowECPMLoaded);
+    /// <summary>What one rewarded-interstitial tier uses: its ad and loaded flag, unit, events, log lines and hooks.</summary>
+    private sealed record RewardedInterstitialTier(
+        Tier Tier,
+        Tier Next,
+        Func<bool> Active,
+        Func<RewardedInterstitialAd?> Ad,
+        Action<RewardedInterstitialAd?> SetAd,
+        Func<bool> Loaded,
+        Action<bool> SetLoaded,
+        Func<string> Unit,
+        string Letter,
+        AdmobEvents Load, AdmobEvents NoInventory, AdmobEvents ShowCall, AdmobEvents Displayed, AdmobEvents Closed, AdmobEvents Rewarded,
+        Action? SetHooksOnLoad,
+        Action? DisarmNext,
+        Action? InvokeNext,
+        string? LoadedLog,
+        string FailedToShowLog,
+        string? PresentedLog,
+        string? ClosedLog,
+        string? PaidLog);
+
+    private RewardedInterstitialTier[]? _rewardedInterstitialTiers;
+
+    private RewardedInterstitialTier[] RewardedInterstitialTiers => _rewardedInterstitialTiers ??=
+    [
+        new(Tier.High, Tier.Medium, () => RewardInterstitial_High_ECPM, () => rewardedInterstitialAdHighECPM, ad => rewardedInterstitialAdHighECPM = ad,
+            () => rewardedInterstitialHighECPMLoaded, v => rewardedInterstitialHighECPMLoaded = v, () => ADMOB_ID.RewardedInt_High_Ecpm, "H",
+            AdmobEvents.LoadRewardedInterstitialAd_H_ECPM, AdmobEvents.RewardedInterstitialNoInventory_H_ECPM, AdmobEvents.ShowRewardedInterstitialAd_H_ECPM,
+            AdmobEvents.RewardedInterstitialAdDisplayed_H_ECPM, AdmobEvents.RewardedInterstitialAdClosed_H_ECPM, AdmobEvents.RewardedInterstitialAdReward_H_ECPM,
+            () => { AdHooks.Arm(ref RewardInterstitialMediumECPM, LoadRewardedInterstitial); AdHooks.Disarm(ref RewardInterstitialLowECPM, LoadRewardedInterstitial); },
+            () => AdHooks.Disarm(ref RewardInterstitialMediumECPM, LoadRewardedInterstitial),
+            () => Volatile.Read(ref RewardInterstitialMediumECPM)?.Invoke(),
+            null, "QX >> Admob:riad:FailedToShow:HCPM", null, null, "GG >> give reward to user after watching riAd_H_Ecpm"),
+        new(Tier.Medium, Tier.Low, () => RewardInterstitial_Medium_Ecpm, () => rewardedInterstitialAdMediumECPM, ad => rewardedInterstitialAdMediumECPM = ad,
+            () => rewardedInterstitialMediumECPMLoaded, v => rewardedInterstitialMediumECPMLoaded = v, () => ADMOB_ID.RewardedInt_Medium_Ecpm, "M",
+            AdmobEvents.LoadRewardedInterstitialAd_M_ECPM, AdmobEvents.RewardedInterstitialNoInventory_M_ECPM, AdmobEvents.ShowRewardedInterstitialAd_M_ECPM,
+            AdmobEvents.RewardedInterstitialAdDisplayed_M_ECPM, AdmobEvents.RewardedInterstitialAdClosed_M_ECPM, AdmobEvents.RewardedInterstitialAdReward_M_ECPM,
+            () => { AdHooks.Disarm(ref RewardInterstitialMediumECPM, LoadRewardedInterstitial); AdHooks.Arm(ref RewardInterstitialLowECPM, LoadRewardedInterstitial); },
+            () => AdHooks.Disarm(ref RewardInterstitialLowECPM, LoadRewardedInterstitial),
+            () => Volatile.Read(ref RewardInterstitialLowECPM)?.Invoke(),
+            "QX >> Admob:riad:Loaded_M_ECPM", "GG >> Admob:riad:FailedToShow:MECPM", "GG >> Admob:riad:Displayed_M_Ecpm", "GG >> Admob:riad:Closed_M_Ecpm", null),
+        // The last tier: a failure starts the waterfall over at the top, without loading.
+        new(Tier.Low, Tier.High, () => RewardInterstitial_Low_Ecpm, () => rewardedInterstitialAdLowECPM, ad => rewardedInterstitialAdLowECPM = ad,
+            () => rewardedInterstitialLowECPMLoaded, v => rewardedInterstitialLowECPMLoaded = v, () => ADMOB_ID.RewardedInt_Low_Ecpm, "L",
+            AdmobEvents.LoadRewardedInterstitialAd_L_ECPM, AdmobEvents.RewardedInterstitialNoInventory_L_ECPM, AdmobEvents.ShowRewardedInterstitialAd_L_ECPM,
+            AdmobEvents.RewardedInterstitialAdDisplayed_L_ECPM, AdmobEvents.RewardedInterstitialAdClosed_L_ECPM, AdmobEvents.RewardedInterstitialAdReward_L_ECPM,
+            null, null, null,
+            "QX >> Admob:riad:Loaded_L_ECPM", "QX >> Admob:riad:FailedToShow:LECPM", null, null, null),
+    ];
+
+    private RewardedInterstitialTier RewardedInterstitialRow(Tier tier) => RewardedInterstitialTiers[(int)tier - (int)Tier.High];
+
+    private RewardedInterstitialTier? ActiveRewardedInterstitialTier() => FirstActive(RewardedInterstitialTiers, row => row.Active());
+
+    public override bool IsRewardedInterstitialAdReady() => FirstActive(RewardedInterstitialTiers, row => row.Ad() != null && row.Loaded()) != null;
 
     public override void LoadRewardedInterstitial()
     {
         if (!isAdmobInitialized || IsRewardedInterstitialAdReady() || riAdStatus == AdsLoadingStatus.Loading || !Reachable) return;
-        if (RewardInterstitial_High_ECPM)
-        {
-            AdHooks.Arm(ref RewardInterstitialMediumECPM, LoadRewardedInterstitial);
-            AdHooks.Disarm(ref RewardInterstitialLowECPM, LoadRewardedInterstitial);
-            Report(AdmobEvents.LoadRewardedInterstitialAd_H_ECPM);
-            RewardedInterstitialAd.Load(ADMOB_ID.RewardedInt_High_Ecpm, new AdRequest(), (ad, error) => OnRewardedInterstitialLoad(Tier.High, ad, error));
-            riAdStatus = AdsLoadingStatus.Loading;
-        }
-        if (RewardInterstitial_Medium_Ecpm)
-        {
-            AdHooks.Disarm(ref RewardInterstitialMediumECPM, LoadRewardedInterstitial);
-            AdHooks.Arm(ref RewardInterstitialLowECPM, LoadRewardedInterstitial);
-            Report(AdmobEvents.LoadRewardedInterstitialAd_M_ECPM);
-            RewardedInterstitialAd.Load(ADMOB_ID.RewardedInt_Medium_Ecpm, new AdRequest(), (ad, error) => OnRewardedInterstitialLoad(Tier.Medium, ad, error));
-            riAdStatus = AdsLoadingStatus.Loading;
-        }
-        if (RewardInterstitial_Low_Ecpm)
-        {
-            Report(AdmobEvents.LoadRewardedInterstitialAd_L_ECPM);
-            RewardedInterstitialAd.Load(ADMOB_ID.RewardedInt_Low_Ecpm, new AdRequest(), (ad, error) => OnRewardedInterstitialLoad(Tier.Low, ad, error));
-            riAdStatus = AdsLoadingStatus.Loading;
-        }
+        var row = ActiveRewardedInterstitialTier();
+        if (row == null) return;
+        row.SetHooksOnLoad?.Invoke();
+        Report(row.Load);
+        var tier = row.Tier;
+        RewardedInterstitialAd.Load(row.Unit(), new AdRequest(), (ad, error) => OnRewardedInterstitialLoad(tier, ad, error));
+        riAdStatus = AdsLoadingStatus.Loading;
     }
 
     /// <summary>A tier's load callback, on the SDK's thread: a failure is queued, a success is kept at once.</summary>
     private void OnRewardedInterstitialLoad(Tier tier, RewardedInterstitialAd? ad, AdError? error)
     {
-        string letter = tier == Tier.High ? "H" : tier == Tier.Medium ? "M" : "L";
+        var row = RewardedInterstitialRow(tier);
         if (ad == null)
         {
             var failure = error ?? new AdError(AdError.InvalidRequest, "No ad and no error.");
             Log.Info($"Failed to load the ad. (reason: {failure.Message})");
-            OnMainThread(() => RewardedInterstitialFailed(tier, letter, failure));
+            OnMainThread(() => RewardedInterstitialFailed(row, failure));
             return;
         }
         ad.OnAdFailedToPresent += e =>
         {
             if (tier != Tier.High) Log.Info("Rewarded interstitial ad has failed to present.");
-            OnMainThread(() => RewardedInterstitialFailedToPresent(tier));
+            OnMainThread(() => RewardedInterstitialFailedToPresent(row));
         };
         ad.OnAdPresented += () =>
         {
             Log.Info("Rewarded interstitial ad has presented.");
-            OnMainThread(() => RewardedInterstitialPresented(tier));
+            OnMainThread(() => RewardedInterstitialPresented(row));
         };
         ad.OnAdDismissed += () =>
         {
             Log.Info("Rewarded interstitial ad has dismissed presentation.");
-            OnMainThread(() => RewardedInterstitialDismissed(tier));
+            OnMainThread(() => RewardedInterstitialDismissed(row));
         };
         ad.OnPaidEvent += _ =>
         {
             Log.Info("Rewarded interstitial ad has received a paid event.");
-            OnMainThread(() => RewardedInterstitialPaid(tier));
+            OnMainThread(() => RewardedInterstitialPaid(row));
         };
-        switch (tier)
-        {
-            case Tier.High:
-                rewardedInterstitialAdHighECPM = ad;
-                rewardedInterstitialHighECPMLoaded = true;
-                break;
-            case Tier.Medium:
-                rewardedInterstitialAdMediumECPM = ad;
-                Log.Info("QX >> Admob:riad:Loaded_M_ECPM");
-                rewardedInterstitialMediumECPMLoaded = true;
-                break;
-            default:
-                rewardedInterstitialAdLowECPM = ad;
-                Log.Info("QX >> Admob:riad:Loaded_L_ECPM");
-                rewardedInterstitialLowECPMLoaded = true;
-                break;
-        }
+        row.SetAd(ad);
+        if (row.LoadedLog != null) Log.Info(row.LoadedLog);
+        row.SetLoaded(true);
     }
 
-    private void RewardedInterstitialFailed(Tier tier, string letter, AdError error)
+    private static void RewardedInterstitialFailed(RewardedInterstitialTier row, AdError error)
     {
         riAdStatus = AdsLoadingStatus.NoInventory;
-        Log.Info($"QX >> Admob:riad:NoInventory_{letter}_Ecpm :: " + error);
-        switch (tier)
-        {
-            case Tier.High:
-                Report(AdmobEvents.RewardedInterstitialNoInventory_H_ECPM);
-                SetRewardedInterstitialTier(Tier.Medium);
-                Volatile.Read(ref RewardInterstitialMediumECPM)?.Invoke();
-                break;
-            case Tier.Medium:
-                Report(AdmobEvents.RewardedInterstitialNoInventory_M_ECPM);
-                SetRewardedInterstitialTier(Tier.Low);
-                Volatile.Read(ref RewardInterstitialLowECPM)?.Invoke();
-                break;
-            default:
-                Report(AdmobEvents.RewardedInterstitialNoInventory_L_ECPM);
-                SetRewardedInterstitialTier(Tier.High);
-                break;
-        }
+        Log.Info($"QX >> Admob:riad:NoInventory_{row.Letter}_Ecpm :: " + error);
+        Report(row.NoInventory);
+        SetRewardedInterstitialTier(row.Next);
+        row.InvokeNext?.Invoke();
     }
 
-    private static bool IsActive(Tier tier) => tier switch
+    private static void RewardedInterstitialFailedToPresent(RewardedInterstitialTier row)
     {
-        Tier.High => RewardInterstitial_High_ECPM,
-        Tier.Medium => RewardInterstitial_Medium_Ecpm,
-        _ => RewardInterstitial_Low_Ecpm,
-    };
-
-    private void RewardedInterstitialFailedToPresent(Tier tier)
-    {
-        if (!IsActive(tier)) return;
+        if (!row.Active()) return;
         riAdStatus = AdsLoadingStatus.NotLoaded;
-        Log.Info(tier switch
-        {
-            Tier.High => "QX >> Admob:riad:FailedToShow:HCPM",
-            Tier.Medium => "GG >> Admob:riad:FailedToShow:MECPM",
-            _ => "QX >> Admob:riad:FailedToShow:LECPM",
-        });
+        Log.Info(row.FailedToShowLog);
     }
 
-    private void RewardedInterstitialPresented(Tier tier)
+    private static void RewardedInterstitialPresented(RewardedInterstitialTier row)
     {
-        if (!IsActive(tier)) return;
-        switch (tier)
-        {
-            case Tier.High:
-                AdHooks.Disarm(ref RewardInterstitialMediumECPM, LoadRewardedInterstitial);
-                riAdStatus = AdsLoadingStatus.NotLoaded;
-                Report(AdmobEvents.RewardedInterstitialAdDisplayed_H_ECPM);
-                break;
-            case Tier.Medium:
-                AdHooks.Disarm(ref RewardInterstitialLowECPM, LoadRewardedInterstitial);
-                riAdStatus = AdsLoadingStatus.NotLoaded;
-                Log.Info("GG >> Admob:riad:Displayed_M_Ecpm");
-                Report(AdmobEvents.RewardedInterstitialAdDisplayed_M_ECPM);
-                break;
-            default:
-                riAdStatus = AdsLoadingStatus.NotLoaded;
-                Report(AdmobEvents.RewardedInterstitialAdDisplayed_L_ECPM);
-                break;
-        }
+        if (!row.Active()) return;
+        row.DisarmNext?.Invoke();
+        riAdStatus = AdsLoadingStatus.NotLoaded;
+        if (row.PresentedLog != null) Log.Info(row.PresentedLog);
+        Report(row.Displayed);
     }
 
-    private void RewardedInterstitialDismissed(Tier tier)
+    private void RewardedInterstitialDismissed(RewardedInterstitialTier row)
     {
-        if (!IsActive(tier)) return;
-        switch (tier)
-        {
-            case Tier.High:
-                rewardedInterstitialHighECPMLoaded = false;
-                AdHooks.Disarm(ref RewardInterstitialMediumECPM, LoadRewardedInterstitial);
-                riAdStatus = AdsLoadingStatus.NotLoaded;
-                Report(AdmobEvents.RewardedInterstitialAdClosed_H_ECPM);
-                break;
-            case Tier.Medium:
-                rewardedInterstitialMediumECPMLoaded = false;
-                AdHooks.Disarm(ref RewardInterstitialLowECPM, LoadRewardedInterstitial);
-                riAdStatus = AdsLoadingStatus.NotLoaded;
-                Log.Info("GG >> Admob:riad:Closed_M_Ecpm");
-                Report(AdmobEvents.RewardedInterstitialAdClosed_M_ECPM);
-                break;
-            default:
-                rewardedInterstitialLowECPMLoaded = false;
-                riAdStatus = AdsLoadingStatus.NotLoaded;
-                Report(AdmobEvents.RewardedInterstitialAdClosed_L_ECPM);
-                break;
-        }
+        if (!row.Active()) return;
+        row.SetLoaded(false);
+        row.DisarmNext?.Invoke();
+        riAdStatus = AdsLoadingStatus.NotLoaded;
+        if (row.ClosedLog != null) Log.Info(row.ClosedLog);
+        Report(row.Closed);
         NotifyReward?.Invoke();
         SetRewardedInterstitialTier(Tier.High);
         LoadRewardedInterstitial();
@@ -210,44 +179,25 @@ public sealed partial class AdmobAdsManager
     /// The paid event reports the impression. It leaves the active tier alone: moving it back to high
     /// here would make a medium- or low-tier ad's dismissal, which follows, skip the reward and the reload.
     /// </summary>
-    private void RewardedInterstitialPaid(Tier tier)
+    private static void RewardedInterstitialPaid(RewardedInterstitialTier row)
     {
-        if (!IsActive(tier)) return;
-        switch (tier)
-        {
-            case Tier.High:
-                AdHooks.Disarm(ref RewardInterstitialMediumECPM, LoadRewardedInterstitial);
-                Log.Info("GG >> give reward to user after watching riAd_H_Ecpm");
-                Report(AdmobEvents.RewardedInterstitialAdReward_H_ECPM);
-                break;
-            case Tier.Medium:
-                AdHooks.Disarm(ref RewardInterstitialLowECPM, LoadRewardedInterstitial);
-                Report(AdmobEvents.RewardedInterstitialAdReward_M_ECPM);
-                break;
-            default:
-                Report(AdmobEvents.RewardedInterstitialAdReward_L_ECPM);
-                break;
-        }
+        if (!row.Active()) return;
+        row.DisarmNext?.Invoke();
+        if (row.PaidLog != null) Log.Info(row.PaidLog);
+        Report(row.Rewarded);
     }
 
     /// <summary>Whether <see cref="ShowRewardedInterstitialAd"/> would put an ad on screen now: the tier it shows is loaded.</summary>
-    private bool RewardedInterstitialShowable() =>
-        RewardInterstitial_High_ECPM ? rewardedInterstitialAdHighECPM != null && rewardedInterstitialHighECPMLoaded
-        : RewardInterstitial_Medium_Ecpm ? rewardedInterstitialAdMediumECPM != null && rewardedInterstitialMediumECPMLoaded
-        : RewardInterstitial_Low_Ecpm && rewardedInterstitialAdLowECPM != null && rewardedInterstitialLowECPMLoaded;
+    private bool RewardedInterstitialShowable() => ActiveRewardedInterstitialTier() is { } row && row.Ad() != null && row.Loaded();
 
     public override void ShowRewardedInterstitialAd(RewardUserDelegate _delegate)
     {
-        if (RewardInterstitial_High_ECPM) ShowRewardedInterstitialTier(_delegate, AdmobEvents.ShowRewardedInterstitialAd_H_ECPM, rewardedInterstitialAdHighECPM, rewardedInterstitialHighECPMLoaded);
-        else if (RewardInterstitial_Medium_Ecpm) ShowRewardedInterstitialTier(_delegate, AdmobEvents.ShowRewardedInterstitialAd_M_ECPM, rewardedInterstitialAdMediumECPM, rewardedInterstitialMediumECPMLoaded);
-        else if (RewardInterstitial_Low_Ecpm) ShowRewardedInterstitialTier(_delegate, AdmobEvents.ShowRewardedInterstitialAd_L_ECPM, rewardedInterstitialAdLowECPM, rewardedInterstitialLowECPMLoaded);
-    }
-
-    private void ShowRewardedInterstitialTier(RewardUserDelegate callback, AdmobEvents showCall, RewardedInterstitialAd? ad, bool loaded)
-    {
-        NotifyReward = callback;
-        Report(showCall);
-        if (ad != null && loaded) ad.Show(userEarnedRewardCallback);
+        var row = ActiveRewardedInterstitialTier();
+        if (row == null) return;
+        NotifyReward = _delegate;
+        Report(row.ShowCall);
+        var ad = row.Ad();
+        if (ad != null && row.Loaded()) ad.Show(userEarnedRewardCallback);
     }
 
     /// <summary>The rewarded interstitial's earned-reward callback; the reward itself runs on dismissal.</summary>

@@ -105,13 +105,7 @@ public sealed partial class AdmobAdsManager
 
     private RewardedVideoTier RewardedVideoRow(Tier tier) => RewardedVideoTiers[(int)tier - (int)Tier.High];
 
-    /// <summary>The tier the waterfall stands on, or null past the last one (the fallback network).</summary>
-    private RewardedVideoTier? ActiveRewardedVideoTier()
-    {
-        foreach (var row in RewardedVideoTiers)
-            if (row.Active()) return row;
-        return null;
-    }
+    private RewardedVideoTier? ActiveRewardedVideoTier() => FirstActive(RewardedVideoTiers, row => row.Active());
 
     public override bool IsRewardedAdReady()
     {

@@ -42,6 +42,14 @@ public sealed partial class AdmobAdsManager : Handler, IFallbackInitializationLi
         if (Firebase_Initializer.IsFirebaseReady) Admob_LogHelper.LogGAEvent(name);
     }
 
+    /// <summary>The tier a waterfall stands on: the first row that says it is active, or null past the last.</summary>
+    private static T? FirstActive<T>(T[] rows, Func<T, bool> active) where T : class
+    {
+        foreach (var row in rows)
+            if (active(row)) return row;
+        return null;
+    }
+
     /// <summary>Queues a handler body for the main thread; SDK callbacks do nothing else.</summary>
     private static void OnMainThread(Action body) => MainThreadDispatcher.ExecuteInNextFrame(body);
 
