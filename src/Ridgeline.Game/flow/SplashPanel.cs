@@ -4,29 +4,13 @@ using Ridgeline.Engine;
 namespace Ridgeline.Game.Flow;
 
 /// <summary>The splash: three seconds after it starts (or at once on a key press or a click), the scene at build index 1 replaces it.</summary>
-public sealed class SplashPanel : Component
+public sealed class SplashPanel : SkippableWait
 {
     public const float ShowSeconds = 3f;
 
-    private bool _left;
-
     protected override void Start() => StartSequence(changeScene());
 
-    private IEnumerator changeScene()
-    {
-        yield return new WaitForSeconds(ShowSeconds);
-        Leave();
-    }
+    private IEnumerator changeScene() => WaitThenLeave(ShowSeconds);
 
-    protected override void Update()
-    {
-        if (GameObject.Runtime.Input.AnyPressDown) Leave();
-    }
-
-    private void Leave()
-    {
-        if (_left) return;
-        _left = true;
-        SceneManager.LoadScene(SceneNames.AfterSplashBuildIndex);
-    }
+    protected override void OnLeave() => SceneManager.LoadScene(SceneNames.AfterSplashBuildIndex);
 }

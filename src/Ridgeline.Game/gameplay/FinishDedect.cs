@@ -7,27 +7,15 @@ namespace Ridgeline.Game.Gameplay;
 /// the line was enabled raises <see cref="_OnFinishLine"/>; later crossings do nothing until the line
 /// is enabled again.
 /// </summary>
-public sealed class FinishDedect : Component
+public sealed class FinishDedect : TimedRunLine
 {
     public delegate void OnFinishLine();
 
     /// <summary>Raised once per enable of a line, when the vehicle crosses it.</summary>
     public static event OnFinishLine? _OnFinishLine;
 
-    /// <summary>Layers that trip the line; the line compares against the highest one set.</summary>
-    public int mask;
-
-    /// <summary>The line has fired since it was last enabled.</summary>
-    public bool eventon;
-
-    public int layermask_to_layer(int layerMask) => LineLayer.Of(layerMask);
-
-    protected override void OnEnable() => eventon = false;
-
-    protected override void OnTriggerEnter(Collider other)
+    protected override void Crossed()
     {
-        if (other.GameObject.Layer != layermask_to_layer(mask) || eventon) return;
-        eventon = true;
         _OnFinishLine?.Invoke();
         Log.Info("OnFinish");
     }
