@@ -133,7 +133,8 @@ public static class MissionProps
             Part(flag, "Beam", new Vector3(side * half, 26f, 0f), new Vector3(0.3f, 40f, 0.3f), Mesh.Cylinder, color.WithAlpha(0.5f), 1f, unlit: true);
         }
         Part(flag, "Banner", new Vector3(0f, 5.4f, 0f), new Vector3(EndPointSize.X, 1.2f, 0.15f), Mesh.Cube, color, 0.6f);
-        Part(flag, "Pad", new Vector3(0f, 0.05f, 0f), new Vector3(EndPointSize.X * 0.8f, 0.04f, EndPointSize.Z), Mesh.Cube, color.WithAlpha(0.45f), 0.5f, unlit: true);
+        // Opaque, so the pads and rings of every mission are drawn together with the other boxes and discs.
+        Part(flag, "Pad", new Vector3(0f, 0.05f, 0f), new Vector3(EndPointSize.X * 0.8f, 0.04f, EndPointSize.Z), Mesh.Cube, Color.Lerp(color, Color.Black, 0.2f), 0.4f, unlit: true);
         return point.Transform;
     }
 
@@ -155,7 +156,7 @@ public static class MissionProps
         var marker = new GameObject(name, root);
         marker.Transform.Position = at;
         Part(marker.Transform, "Cone", new Vector3(0f, 1.6f, 0f), new Vector3(0.7f, 0.9f, 0.7f), Mesh.Cone, color, 0.9f, euler: new Vector3(180f, 0f, 0f));
-        Part(marker.Transform, "Ring", new Vector3(0f, -0.55f, 0f), new Vector3(CouplingRadius * 2f, 0.03f, CouplingRadius * 2f), Mesh.Cylinder, color.WithAlpha(0.5f), 0.8f,
+        Part(marker.Transform, "Ring", new Vector3(0f, -0.55f, 0f), new Vector3(CouplingRadius * 2f, 0.03f, CouplingRadius * 2f), Mesh.Cylinder, color, 0.8f,
             unlit: true);
         return marker;
     }
