@@ -24,14 +24,7 @@ public static class FreeDriveCourse
             float phase = (float)random.NextDouble() * MathF.Tau;
             int lobes = 2 + random.Next(3);
             float wobble = radius * (0.08f + (float)random.NextDouble() * 0.12f);
-            int steps = Math.Max(24, (int)(MathF.Tau * radius / CheckpointRoute.StepMetres));
-            var points = new List<Vector2>(steps + 1);
-            for (int i = 0; i <= steps; i++)
-            {
-                float a = i * MathF.Tau / steps;
-                float r = radius + wobble * MathF.Sin(a * lobes + phase);
-                points.Add(new Vector2(MathF.Sin(a), MathF.Cos(a)) * r);
-            }
+            var points = CourseParts.WobblyLoop(radius, wobble, lobes, phase);
             tracks.Add(new RoadPath(points, smoothingMetres: 35f, maxGrade: 0.16f, halfWidth: 5.5f));
         }
         return tracks;
@@ -56,15 +49,7 @@ public static class FreeDriveCourse
             var renderer = ramp.AddComponent<MeshRenderer>();
             renderer.Color = Color.Rgb(196, 130, 52);
             ramp.AddComponent<BoxCollider>();
-            for (int side = -1; side <= 1; side += 2)
-            {
-                var stripe = new GameObject("Stripe", ramp.Transform);
-                stripe.Transform.LocalPosition = new Vector3(side * 0.45f, 0.52f, 0f);
-                stripe.Transform.LocalScale = new Vector3(0.08f, 0.1f, 1f);
-                var paint = stripe.AddComponent<MeshRenderer>();
-                paint.Color = Color.Rgb(250, 236, 90);
-                paint.Emission = 0.4f;
-            }
+            CourseParts.AddRampStripes(ramp);
         }
     }
 

@@ -85,14 +85,7 @@ public sealed class ChallengeCourse
         var random = new Random(level.Seed);
         float phase = (float)random.NextDouble() * MathF.Tau;
         float wobble = radius * 0.18f;
-        int steps = Math.Max(24, (int)(MathF.Tau * radius / CheckpointRoute.StepMetres));
-        var points = new List<Vector2>(steps + 1);
-        for (int i = 0; i <= steps; i++)
-        {
-            float a = i * MathF.Tau / steps;
-            float r = radius + wobble * MathF.Sin(a * lobes + phase);
-            points.Add(new Vector2(MathF.Sin(a), MathF.Cos(a)) * r);
-        }
+        var points = CourseParts.WobblyLoop(radius, wobble, lobes, phase);
         var road = new RoadPath(points, smoothingMetres: 30f, level.MaxGrade, level.RoadHalfWidth);
         var ground = new WorldGround(world, new[] { road });
         return Finish(level, world, road, ground, canyonWallMetres);

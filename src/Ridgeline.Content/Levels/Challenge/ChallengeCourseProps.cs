@@ -152,15 +152,7 @@ public static class ChallengeCourseProps
         ramp.Transform.LocalScale = new Vector3(MathF.Min(6f, course.Road.HalfWidth * 2f - 0.5f), 0.6f, RampLength);
         ramp.AddComponent<MeshRenderer>().Color = Color.Rgb(196, 130, 52);
         ramp.AddComponent<BoxCollider>();
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var stripe = new GameObject("Stripe", ramp.Transform);
-            stripe.Transform.LocalPosition = new Vector3(side * 0.45f, 0.52f, 0f);
-            stripe.Transform.LocalScale = new Vector3(0.08f, 0.1f, 1f);
-            var paint = stripe.AddComponent<MeshRenderer>();
-            paint.Color = Color.Rgb(250, 236, 90);
-            paint.Emission = 0.4f;
-        }
+        CourseParts.AddRampStripes(ramp);
     }
 
     /// <summary>Pairs of short glowing posts along both edges of the track.</summary>
