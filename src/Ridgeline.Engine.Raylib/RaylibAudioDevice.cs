@@ -58,13 +58,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         _pump.Start();
     }
 
-    // The mixer finds voices and streams by itself; nothing to do per voice.
-    public void Start(AudioVoice voice) { }
-    public void Refresh(AudioVoice voice) { }
-    public void Stop(AudioVoice voice) { }
-    public void Attach(StreamingVoice stream) { }
-    public void Detach(StreamingVoice stream) { }
-    public void Update() { }
+    // The mixer finds voices and streams by itself; the per-voice calls keep their do-nothing defaults.
 
     private void Pump()
     {
