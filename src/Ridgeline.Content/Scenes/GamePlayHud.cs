@@ -16,7 +16,8 @@ namespace Ridgeline.Content.Scenes;
 /// </summary>
 public static class GamePlayHud
 {
-    public static void Build(GamePlay gp, cutscenEnd director)
+    /// <returns>The run's split under the clock, or null when the controller keeps no records.</returns>
+    public static Ridgeline.Game.Records.RunSplitDisplay? Build(GamePlay gp, cutscenEnd director)
     {
         var canvas = UiKit.Canvas("HUD");
         // The arrow keys drive the vehicle; they must not move the focus over the HUD's buttons.
@@ -42,7 +43,7 @@ public static class GamePlayHud
         gp.Timer.SetActive(false);
 
         gp.FuelBar = FuelGauge(canvas);
-        if (gp.Records != null) RunRecordsUi.SplitDisplay(canvas, gp.Records);
+        var split = gp.Records != null ? RunRecordsUi.SplitDisplay(canvas, gp.Records) : null;
 
         var driving = UiKit.Group(canvas, "drv_canvas");
         var brake = new GameObject("BrakeBtn", driving.Transform).AddComponent<HitArea>();
@@ -71,6 +72,7 @@ public static class GamePlayHud
         gp.MiniMap = miniMap.GameObject;
         gp.MiniMap.SetActive(false);
         TouchPedalAndSteering(driving, hud, gp.MiniMap);
+        return split;
     }
 
     /// <summary>

@@ -38,7 +38,7 @@ public static class ChallengeHud
             manager.Click_Pause, ButtonKind.Quiet, UiIcon.Pause);
         manager.panelButtons = buttons.GameObject;
         DamageText(hud);
-        if (records != null) RunRecordsUi.SplitDisplay(hud, records);
+        var split = records != null ? RunRecordsUi.SplitDisplay(hud, records) : null;
 
         var panels = UiKit.Canvas("LevelPanels", sortOrder: 10);
         var pause = PausePanel(panels, manager);
@@ -49,6 +49,7 @@ public static class ChallengeHud
             new Vector2(240f, 56f), settings.Open, ButtonKind.Secondary, UiIcon.Gear);
         manager.panelSuccess = SuccessPanel(panels, manager, records);
         manager.FullyCompleted = CompletedPanel(panels, manager);
+        if (split != null) split.HiddenBy = new[] { manager.panelPause, manager.panelSuccess, manager.FullyCompleted, settings.GameObject };
 
         var back = manager.GameObject.AddComponent<BackKey>();
         back.ClosePanel(manager.panelPause, manager.Click_Contunie);

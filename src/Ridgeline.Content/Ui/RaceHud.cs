@@ -42,7 +42,7 @@ public static class RaceHud
         (race.limitLb01, race.limitLb02, race.limitLb03) = (limits[0], limits[1], limits[2]);
         race.buttonsPanel = buttons.GameObject;
         ChallengeHud.DamageText(hud);
-        if (records != null) RunRecordsUi.SplitDisplay(hud, records);
+        var split = records != null ? RunRecordsUi.SplitDisplay(hud, records) : null;
 
         var panels = UiKit.Canvas("RacePanels", sortOrder: 10);
         var pause = PausePanel(panels, race);
@@ -52,6 +52,7 @@ public static class RaceHud
         UiKit.Button(pause, "PauseSettings", "Settings", UiAnchor.Top, new Vector2(0f, 112f),
             new Vector2(240f, 56f), settings.Open, ButtonKind.Secondary, UiIcon.Gear);
         race.successPanel = SuccessPanel(panels, race, records);
+        if (split != null) split.HiddenBy = new[] { race.pausePanel, race.successPanel, settings.GameObject };
 
         var back = race.GameObject.AddComponent<BackKey>();
         back.ClosePanel(race.pausePanel, race.ClickContunie);

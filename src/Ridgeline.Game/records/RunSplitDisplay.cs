@@ -17,6 +17,8 @@ public sealed class RunSplitDisplay : Component
     public RunRecorder? Recorder;
     public GameObject? Panel;
     public Label? Heading, Value;
+    /// <summary>Panels that cover the split while they show (pause, the result panels).</summary>
+    public GameObject?[] HiddenBy = Array.Empty<GameObject?>();
     public Color SlowerColor = Color.Rgb(255, 92, 80);
     public Color FasterColor = Color.Rgb(110, 230, 110);
     public Color EvenColor = Color.Rgb(246, 244, 238);
@@ -83,7 +85,8 @@ public sealed class RunSplitDisplay : Component
 
     protected override void Update()
     {
-        if (Panel is { ActiveSelf: true } && Time.UnscaledElapsed >= _hideAt) Panel.SetActive(false);
+        if (Panel is not { ActiveSelf: true }) return;
+        if (Time.UnscaledElapsed >= _hideAt || HiddenBy.Any(p => p is { ActiveInHierarchy: true })) Panel.SetActive(false);
     }
 
     /// <summary>What the display shows now: its heading and value, or null while hidden.</summary>

@@ -49,6 +49,7 @@ public sealed class CheckpointRecordsTests
         Assert.EndsWith("New best!", firstSplits[^1]);
         game.Seconds(3.5f);
         Assert.True(first.LvlCmplt!.ActiveSelf);
+        Assert.Null(game.Component<RunSplitDisplay>().Shown);
         Assert.Equal("Time " + RunTimeText.Time(record.BestSeconds), game.TextOf(RunRecordsUi.ResultRowName + "Time"));
         Assert.Equal("★★★", game.TextOf(RunRecordsUi.ResultRowName + "Stars"));
         Assert.True(game.IsShown(RunRecordsUi.NewBestName));

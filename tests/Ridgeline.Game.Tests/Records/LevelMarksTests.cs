@@ -49,6 +49,7 @@ public sealed class LevelMarksTests
         FinishDedect.Raise();
         game.Frames(2);
         Assert.True(game.Component<GUILevelManager>().Finished);
+        Assert.Null(game.Component<RunSplitDisplay>().Shown);
         Assert.InRange(records.Outcome!.Seconds, 1.95f, 2.1f);
         Assert.True(records.Outcome.IsNewBest);
         Assert.Equal("Time " + RunTimeText.Time(records.Outcome.Seconds), game.TextOf(RunRecordsUi.ResultRowName + "Time"));
