@@ -1,5 +1,6 @@
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
+using Ridgeline.Game.Hud;
 
 namespace Ridgeline.Game.Records;
 
@@ -7,7 +8,8 @@ namespace Ridgeline.Game.Records;
 /// The split under the clock: at each gate the run's time there and, against the best run, "+1.24 ▲
 /// slower" in red or "-0.80 ▼ faster" in green (the sign and the arrow say it without the colour);
 /// at the finish the run's time, the best and "New best!" when it is. Each shows a few seconds of
-/// real time, so the finish stays readable through the slow motion.
+/// real time, so the finish stays readable through the slow motion. Under a colour-vision setting the
+/// two colours are the setting's pair for the player and the opponent (blue and amber for red-green).
 /// </summary>
 public sealed class RunSplitDisplay : Component
 {
@@ -45,13 +47,17 @@ public sealed class RunSplitDisplay : Component
 
     protected override void Start() => Panel?.SetActive(false);
 
+    private Color Slower => HudPalette.Vision == ColourVision.Standard ? SlowerColor : HudPalette.Current.HealthEnemy;
+
+    private Color Faster => HudPalette.Vision == ColourVision.Standard ? FasterColor : HudPalette.Current.HealthPlayer;
+
     private void OnGate(int index, float seconds, float? delta)
     {
         string heading = $"Gate {index + 1}  {RunTimeText.Time(seconds)}";
         if (delta is { } d)
         {
             float rounded = MathF.Round(d, 2);
-            Show(heading, RunTimeText.SplitWithArrow(d), rounded > 0f ? SlowerColor : rounded < 0f ? FasterColor : EvenColor, GateSeconds);
+            Show(heading, RunTimeText.SplitWithArrow(d), rounded > 0f ? Slower : rounded < 0f ? Faster : EvenColor, GateSeconds);
         }
         else Show(heading, "", EvenColor, GateSeconds);
     }
@@ -67,7 +73,7 @@ public sealed class RunSplitDisplay : Component
         else
         {
             float behind = outcome.Seconds - outcome.Best;
-            Show(heading, $"Best {RunTimeText.Time(outcome.Best)}  {RunTimeText.SplitWithArrow(behind)}", MathF.Round(behind, 2) > 0f ? SlowerColor : EvenColor, FinishSeconds);
+            Show(heading, $"Best {RunTimeText.Time(outcome.Best)}  {RunTimeText.SplitWithArrow(behind)}", MathF.Round(behind, 2) > 0f ? Slower : EvenColor, FinishSeconds);
         }
     }
 

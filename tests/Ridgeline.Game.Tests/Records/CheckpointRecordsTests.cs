@@ -1,6 +1,7 @@
 using Ridgeline.Content.Ui;
 using Ridgeline.Engine;
 using Ridgeline.Game.Gameplay;
+using Ridgeline.Game.Hud;
 using Ridgeline.Game.Records;
 using Ridgeline.Game.State;
 using Ridgeline.Game.Tests.Gameplay;
@@ -16,21 +17,23 @@ public sealed class CheckpointRecordsTests
     private const int Level = 0;
 
     /// <summary>One run of the first level: a wait before each gate and the finish, the gates taken in order.</summary>
-    private static (GamePlay Gp, List<string> Splits) Run(GameHarness game, float waitBeforeEachGate, Action<GamePlay>? whileWaitingForTheFirstGate = null)
+    private static (GamePlay Gp, List<string> Splits, List<Color> Colours) Run(GameHarness game, float waitBeforeEachGate, Action<GamePlay>? whileWaitingForTheFirstGate = null)
     {
         var gp = GameplayRun.Start(game, ModeCodes.Checkpoint, Level);
         game.Component<cutscenEnd>().Skip();
         var chain = gp._checpointsLevels[Level]!.checkpoints;
         var display = game.Component<RunSplitDisplay>();
         var splits = new List<string>();
+        var colours = new List<Color>();
         for (int g = 0; g < chain.Length; g++)
         {
             game.Seconds(waitBeforeEachGate);
             if (g == 0) whileWaitingForTheFirstGate?.Invoke(gp);
             GameplayRun.DriveInto(game, gp, chain[g]!);
             splits.Add(display.Shown ?? "");
+            colours.Add(display.Value!.Color);
         }
-        return (gp, splits);
+        return (gp, splits, colours);
     }
 
     [Fact]
@@ -39,7 +42,7 @@ public sealed class CheckpointRecordsTests
         using var game = new GameHarness();
         string key = RecordKeys.MainFlow(ModeCodes.Checkpoint, Level)!;
 
-        var (first, firstSplits) = Run(game, 1.5f);
+        var (first, firstSplits, _) = Run(game, 1.5f);
         var record = RunRecordStore.Current.Get(key)!;
         Assert.True(first.Records!.Outcome!.IsNewBest);
         Assert.Equal(3, record.Gates.Count);
@@ -56,7 +59,7 @@ public sealed class CheckpointRecordsTests
 
         // Slower: the player waits at the start while the ghost drives through the first gate, which stays untaken.
         bool ghostPassedTheGate = false;
-        var (second, slowerSplits) = Run(game, 2.5f, gp =>
+        var (second, slowerSplits, slowerColours) = Run(game, 2.5f, gp =>
         {
             var ghost = gp.Records!.Ghost ?? throw new InvalidOperationException("no ghost drives on the second run");
             ghostPassedTheGate = ghost.Transform.Position == record.Ghost!.PoseAt(gp.Records.Elapsed).Position;
@@ -68,7 +71,7 @@ public sealed class CheckpointRecordsTests
             Assert.Contains(" +", slowerSplits[g]);
             Assert.EndsWith("▲ slower", slowerSplits[g]);
         }
-        Assert.Equal(Color.Rgb(255, 92, 80), game.Component<RunSplitDisplay>().Value!.Color);
+        Assert.Equal(Color.Rgb(255, 92, 80), slowerColours[0]);
         Assert.Contains("Best " + RunTimeText.Time(record.BestSeconds), slowerSplits[^1]);
         Assert.False(second.Records!.Outcome!.IsNewBest);
         Assert.Same(record, RunRecordStore.Current.Get(key));
@@ -76,7 +79,10 @@ public sealed class CheckpointRecordsTests
         Assert.False(game.IsShown(RunRecordsUi.NewBestName));
         Assert.Equal("Best " + RunTimeText.Time(record.BestSeconds), game.TextOf(RunRecordsUi.ResultRowName + "Best"));
 
-        var (third, fasterSplits) = Run(game, 0.8f);
+        // Under a red-green setting the faster split takes the setting's colour, and keeps its sign and arrow.
+        HudPalette.Choose(ColourVision.Deuteranopia);
+        var (third, fasterSplits, fasterColours) = Run(game, 0.8f);
+        Assert.Equal(HudPalette.DeuteranopiaColours.HealthPlayer, fasterColours[0]);
         Assert.Contains(" -0.", fasterSplits[0]);
         Assert.EndsWith("▼ faster", fasterSplits[0]);
         Assert.True(third.Records!.Outcome!.IsNewBest);
