@@ -18,8 +18,8 @@ public sealed partial class GamePlay
         if (key == null) return;
         Records.Key = key;
         Records.KeepsGhost = mode == ModeCodes.Checkpoint;
-        Records.Limit = mode == ModeCodes.Checkpoint && levelnum >= 0 && levelnum < ChkPtime.Length ? ChkPtime[levelnum] : 0f;
-        var car = Cars[carnum];
+        Records.Limit = mode == ModeCodes.Checkpoint ? SceneSetup.ValueAt(ChkPtime, levelnum, nameof(ChkPtime), this) : 0f;
+        var car = SceneSetup.At(Cars, carnum, nameof(Cars), this);
         Records.Car = () => car is { IsDestroyed: false } ? car.Transform : null;
         Records.Begin();
     }
