@@ -21,6 +21,12 @@ public static class GarageShowroom
     public const float DropHeight = 0.06f;
 
     public const float DeckRadius = 3.6f;
+
+    /// <summary>
+    /// The wall lights' height: high enough that, from the garage's and the tuning screen's first
+    /// views, the far wall's lights show above the screen's title rather than behind its letters.
+    /// </summary>
+    public const float WallLightHeight = 6.6f;
     private const float HallRadius = 17f, HallHeight = 8f;
 
     private static readonly Color WallColour = Color.Rgb(74, 82, 96);
@@ -60,7 +66,7 @@ public static class GarageShowroom
             var wall = Block(hall, "Wall", outward * HallRadius + new Vector3(0, HallHeight / 2f, 0), new Vector3(width, HallHeight, 0.4f), WallColour, rotation);
             wall.GetComponent<MeshRenderer>()!.CastsShadow = false;
             Glow(hall, "WallStrip", outward * (HallRadius - 0.25f) + new Vector3(0, 0.5f, 0), new Vector3(width, 0.12f, 0.06f), Accent, rotation);
-            Glow(hall, "WallLight", outward * (HallRadius - 0.25f) + new Vector3(0, 5.2f, 0), new Vector3(width * 0.7f, 0.5f, 0.06f), StripColour, rotation);
+            Glow(hall, "WallLight", outward * (HallRadius - 0.25f) + new Vector3(0, WallLightHeight, 0), new Vector3(width * 0.7f, 0.5f, 0.06f), StripColour, rotation);
         }
         var roof = Block(hall, "Roof", new Vector3(0, HallHeight + 0.1f, 0), new Vector3(HallRadius * 2.4f, 0.2f, HallRadius * 2.4f), Color.Rgb(34, 38, 46));
         roof.GetComponent<MeshRenderer>()!.CastsShadow = false;

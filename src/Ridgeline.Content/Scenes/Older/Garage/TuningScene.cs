@@ -23,6 +23,7 @@ public static class TuningScene
     public const string DefaultsName = "TuningDefaults";
     public const string GarageName = "TuningGarage";
     public const string ExitName = "TuningExit";
+    public const string HintName = "TuningHint";
 
     public static void Build()
     {
@@ -32,7 +33,7 @@ public static class TuningScene
         GarageShowroom.Hall();
         var orbit = GarageShowroom.Camera(sideShift: 2.2f);
         orbit.saveEn = false;
-        orbit.defaultAngle = new Vector2(10f, 235f);
+        orbit.defaultAngle = new Vector2(15f, 235f);
 
         var point = new GameObject("CreatePoint");
         point.Transform.Position = new Vector3(0f, GarageShowroom.DeckHeight + GarageShowroom.DropHeight, 0f);
@@ -59,8 +60,9 @@ public static class TuningScene
             tuning.BackToGarage, ButtonKind.Quiet, UiIcon.Back);
         UiKit.Button(canvas, ExitName, "Menu", UiAnchor.BottomLeft, new Vector2(UiStyle.Margin + 236f, -UiStyle.Margin), new Vector2(200f, 64f),
             tuning.Exit, ButtonKind.Quiet, UiIcon.Home);
-        UiKit.Text(canvas, "TuningHint", "Drag to look around", UiAnchor.Bottom, new Vector2(0f, -UiStyle.Margin - 14f), new Vector2(360f, 32f),
-            UiStyle.SmallSize, color: UiStyle.TextMuted).ShadowColor = Color.Rgb(0, 0, 0, 140);
+        // Above the two buttons, where a narrow (4:3) window leaves it clear of them and of the panel.
+        UiKit.Text(canvas, HintName, "Drag to look around", UiAnchor.BottomLeft, new Vector2(UiStyle.Margin + 4f, -UiStyle.Margin - 64f - 12f),
+            new Vector2(360f, 32f), UiStyle.SmallSize, HorizontalAlignment.Left).ShadowColor = Color.Rgb(0, 0, 0, 200);
 
         canvas.GameObject.AddComponent<BackKey>().OnBack = tuning.BackToGarage;
     }
