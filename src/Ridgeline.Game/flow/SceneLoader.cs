@@ -140,8 +140,10 @@ public sealed class SceneLoader : Component
 
     protected override void Start()
     {
-        // The older flow's sound follows its own settings, not the main menu's global pause.
-        AudioSystem.Current.Paused = false;
+        // A pause left over from another screen (a main-flow pause panel, an ad) does not carry into the
+        // older flow, whose music and effects follow their own switches; but the settings screen's
+        // Sound Off, offered here too, holds: the player asked for silence everywhere.
+        AudioSystem.Current.Paused = !Ridgeline.Game.Desktop.DesktopSettings.SoundOn;
     }
 
     protected override void OnDestroy()

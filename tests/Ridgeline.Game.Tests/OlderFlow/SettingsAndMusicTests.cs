@@ -63,6 +63,28 @@ public sealed class SettingsAndMusicTests
     }
 
     [Fact]
+    public void TheSettingsScreensSoundOffHoldsInOlderScenesWhileAStalePauseIsLifted()
+    {
+        using var game = new GameHarness().Register();
+        game.Load(OlderFlowStage.Older).Frames(1);
+        Ridgeline.Game.Desktop.DesktopSettings.SetSound(false);
+        Assert.True(game.Runtime.Audio.Paused);
+
+        SceneLoader.OpenLevelName(OlderFlowStage.OlderOther);
+        game.UntilScene(OlderFlowStage.OlderOther).Frames(2);
+        Assert.True(game.Runtime.Audio.Paused, "the next older scene brought the sound back while the settings say Off");
+        Assert.All(game.Runtime.Audio.Voices, v => Assert.True(v.Paused, "a voice sounds while the sound is off"));
+
+        // Sound on: a pause some other screen left behind does not silence the older flow.
+        Ridgeline.Game.Desktop.DesktopSettings.SetSound(true);
+        game.Runtime.Audio.Paused = true;
+        SceneLoader.OpenLevelName(OlderFlowStage.Older);
+        game.UntilScene(OlderFlowStage.Older).Frames(2);
+        Assert.False(game.Runtime.Audio.Paused);
+        Assert.NotNull(Music(game).SoundingClip);
+    }
+
+    [Fact]
     public void OpeningALevelSwitchesToTheGameplayTrackAndComingHomeDoesNotRestartAPlayingMenuTrack()
     {
         using var game = new GameHarness().Register();
