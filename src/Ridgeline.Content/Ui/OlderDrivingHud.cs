@@ -19,6 +19,7 @@ namespace Ridgeline.Content.Ui;
 public static class OlderDrivingHud
 {
     public const string CanvasName = "DrivingHud";
+    public const string GearName = "Gear";
 
     /// <summary>The top of the camera button's row, clear of the top row of a level's HUD (title, pause, coins).</summary>
     public const float CameraRowY = UiStyle.TopRowY + 72f;
@@ -57,7 +58,8 @@ public static class OlderDrivingHud
         hud.frenSprite = brake;
         hud.frenGyro = tiltBrake.GameObject;
 
-        var gear = UiKit.Button(canvas, "Gear", "D", UiAnchor.BottomRight, new Vector2(-340f, -40f), new Vector2(110f, 110f), hud.OnClickVites);
+        // Over the brake pedal, not beside it: beside it a 4:3 window puts the gear under the speedometer.
+        var gear = UiKit.Button(canvas, GearName, "D", UiAnchor.BottomRight, new Vector2(-200f, -214f), new Vector2(110f, 110f), hud.OnClickVites);
         var gearLooks = gear.GameObject.AddComponent<HudSprite>();
         gearLooks.looks[hud.vites_d] = (UiStyle.Secondary, "D");
         gearLooks.looks[hud.vites_r] = (Color.Rgb(196, 120, 30), "R");

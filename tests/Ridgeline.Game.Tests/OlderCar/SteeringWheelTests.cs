@@ -28,6 +28,35 @@ public sealed class SteeringWheelTests
     private static CarController Car => LandSpace_CarLoader.ACTIVE_CAR!.GetComponent<CarController>()!;
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void NoShownControlSitsUnderTheSpeedometerOrAnotherControlAtAnyWindowShape(int control)
+    {
+        using var game = Open(control);
+        game.Prefs.SetInt(Ridgeline.Game.Desktop.DesktopSettings.OnScreenControlsKey, (int)Ridgeline.Game.Desktop.OnScreenControls.Always);
+        game.Frames(2);
+        string[] names = { "SteeringWheel", "SteerLeft", "SteerRight", "TiltBrake", "Gas", "Brake", Ridgeline.Content.Ui.OlderDrivingHud.GearName, "Speedometer" };
+        var problems = new List<string>();
+        foreach (var size in new Vector2[] { new(1024, 768), new(1280, 720), new(1280, 800), new(1920, 1080), new(2560, 1080) })
+        {
+            game.Runtime.Input.WindowSize = size;
+            game.Frames(1);
+            var shown = names.Where(game.IsShown).Select(n => (Name: n, Rect: game.Get(n).GetComponent<UiElement>()!.Rect)).ToList();
+            Assert.Contains(shown, e => e.Name == "Speedometer");
+            for (int i = 0; i < shown.Count; i++)
+                for (int j = i + 1; j < shown.Count; j++)
+                {
+                    var (a, b) = (shown[i].Rect, shown[j].Rect);
+                    float w = Math.Min(a.X + a.Width, b.X + b.Width) - Math.Max(a.X, b.X);
+                    float h = Math.Min(a.Y + a.Height, b.Y + b.Height) - Math.Max(a.Y, b.Y);
+                    if (w > 1f && h > 1f) problems.Add($"{size.X}x{size.Y}: '{shown[i].Name}' overlaps '{shown[j].Name}'");
+                }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
     [InlineData(null, null, true, false, false, 250f)]
     [InlineData(0, 3, true, false, false, 300f)]
     [InlineData(1, 1, false, false, true, 200f)]
