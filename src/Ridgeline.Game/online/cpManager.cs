@@ -39,6 +39,8 @@ public sealed class cpManager : Component
         {
             if (CpTexture != null) return null;
             if (_picture is { IsDone: false }) return _picture;
+            // Looking at the load in flight can be what finishes it: then it has just handed its picture over.
+            if (CpTexture != null) return null;
             var endpoints = OnlineEndpoints.Current;
             string? url = endpoints.Url(OnlineService.Promotion, ImageUrl);
             if (url == null) return null;

@@ -49,6 +49,36 @@ public sealed class CrossPromotionTests
     }
 
     [Fact]
+    public void AskingForAPictureWhoseLoadHasJustFinishedTakesItInsteadOfDownloadingAgain()
+    {
+        using var server = OnlineTestServer.Start();
+        server.Write("cp/probe.png", File.ReadAllBytes(Path.Combine(server.Content, "cp", "snowline_rally.png")));
+        using var game = new GameHarness();
+        server.Connect(game);
+        var entry = new cpManager.Links { name = "probe", ImageUrl = "/cp/probe.png" };
+
+        var first = entry.RequestPicture()!;
+        game.UntilWeb(() => server.Count("GET /cp/probe.png") == 1, what: "the download");
+        RunFor(game, 150);
+        // The bytes are in: the first look starts the decode, which then finishes with nobody looking,
+        // as when the tile and the list wait on the same picture and the tile looks first.
+        Assert.False(first.IsDone, "the decode finished at once; the picture was in before anyone looked");
+        RunFor(game, 400);
+
+        Assert.Null(entry.RequestPicture());
+        Assert.NotNull(entry.CpTexture);
+        RunFor(game, 200);
+        Assert.Equal(1, server.Count("GET /cp/probe.png"));
+    }
+
+    /// <summary>Runs frames for that many milliseconds of real time (the web answers and worker threads move on meanwhile).</summary>
+    private static void RunFor(GameHarness game, int milliseconds)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        game.UntilWeb(() => watch.ElapsedMilliseconds >= milliseconds, maxRealSeconds: 10, what: "the time to pass");
+    }
+
+    [Fact]
     public void ATileWhoseEntryIsMissingStaysHiddenAndSaysWhy()
     {
         using var server = OnlineTestServer.Start();
