@@ -71,7 +71,7 @@ internal sealed unsafe class WorldMeshDrawer : IDisposable
     }
 
     /// <summary>Smallest bounding radius, metres, of a mesh drawn into the shadow map.</summary>
-    private const float MinCasterRadius = 0.2f;
+    private const float MinCasterRadius = 0.3f;
 
     /// <summary>
     /// Draws the shadow casters within <paramref name="reach"/> metres of <paramref name="centre"/>

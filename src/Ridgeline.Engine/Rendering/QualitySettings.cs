@@ -13,7 +13,7 @@ public static class QualitySettings
     // geometry budgets are the smallest.
     private static readonly (QualityLevel Level, RenderBudget Budget)[] Table =
     {
-        (new("Standard", 500f, 90f, true, 0, 1f, ShadowMapSize: 1024), new(60_000, 250)),
+        (new("Standard", 500f, 90f, true, 0, 1f), new(60_000, 250)),
         (new("Low", 260f, 45f, false, 0, 0.5f), new(40_000, 150)),
         (new("Reduced", 340f, 60f, false, 0, 0.75f), new(50_000, 200)),
         (new("Medium", 420f, 75f, true, 0, 1f, ShadowMapSize: 1024), new(60_000, 250)),

@@ -63,6 +63,11 @@ public static class BenchCases
     {
         new($"gameplay.{Heaviest.Name}.window-1920x1080", "< 16.7 ms per frame (median), p99 < 25 ms, < 16 KiB a frame at 1920x1080", true,
             c => c.AtSize(1920, 1080, Heaviest.Window)),
+        // What the sun's shadow map costs: the heaviest scene at the levels that draw one (Standard draws none).
+        new($"gameplay.{Heaviest.Name}.window-shadow-map-1024", "< 16.7 ms per frame (median), p99 < 25 ms at Medium (1024 shadow map)", true,
+            c => AtQuality(3, c, Heaviest.Window)),
+        new($"gameplay.{Heaviest.Name}.window-shadow-map-2048", "< 16.7 ms per frame (median), p99 < 25 ms at High (2048 shadow map, 4x MSAA at start)", true,
+            c => AtQuality(4, c, Heaviest.Window)),
         new("load.gameplay-scenes.headless", "each gameplay scene loads in < 200 ms, its terrain collider in < 10 ms", false, SceneLoadBench.Run),
         new("memory.100-scene-loads.window", "resident memory after 100 loads within 10% of after 5", true, SceneLoadBench.HundredLoads),
         new("startup.first-gameplay-scene.process", "first gameplay scene built in < 200 ms, >= 50 x real time within 5 s", false, StartupBench.Run),
@@ -73,6 +78,15 @@ public static class BenchCases
     private const string HeadlessGoal = ">= 20 x real time in both minutes, < 16 KiB a frame, no gen-1/2 GC";
 
     private const int WarmupFrames = 60;
+
+    /// <summary>Runs a case at another quality level and puts the level back.</summary>
+    private static BenchResult AtQuality(int level, BenchContext context, Func<BenchContext, BenchResult> run)
+    {
+        int before = QualitySettings.GetQualityLevel();
+        QualitySettings.SetQualityLevel(level);
+        try { return run(context); }
+        finally { QualitySettings.SetQualityLevel(before); }
+    }
 
     /// <summary>1,000 active objects, each with a component that turns it every frame; no renderer.</summary>
     private static BenchResult HeadlessObjects(BenchContext context)
