@@ -59,7 +59,8 @@ public sealed class RunSplitDisplay : Component
             float rounded = MathF.Round(d, 2);
             Show(heading, RunTimeText.SplitWithArrow(d), rounded > 0f ? Slower : rounded < 0f ? Faster : EvenColor, GateSeconds);
         }
-        else Show(heading, "", EvenColor, GateSeconds);
+        // A first run has nothing to compare with: its time at the gate is the news.
+        else Show($"Gate {index + 1}", RunTimeText.Time(seconds), EvenColor, GateSeconds);
     }
 
     private void OnFinish(RunOutcome outcome)

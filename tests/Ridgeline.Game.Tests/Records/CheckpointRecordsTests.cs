@@ -47,7 +47,7 @@ public sealed class CheckpointRecordsTests
         Assert.True(first.Records!.Outcome!.IsNewBest);
         Assert.Equal(3, record.Gates.Count);
         Assert.NotNull(record.Ghost);
-        Assert.Matches(@"^Gate 1  0:01\.\d\d$", firstSplits[0]);
+        Assert.Matches(@"^Gate 1 0:01\.\d\d$", firstSplits[0]);
         Assert.StartsWith("Finish  0:0", firstSplits[^1]);
         Assert.EndsWith("New best!", firstSplits[^1]);
         game.Seconds(3.5f);
