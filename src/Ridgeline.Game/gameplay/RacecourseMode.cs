@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ridgeline.Engine;
+using Ridgeline.Game.Hud;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Flow;
 using Ridgeline.Game.State;
@@ -200,14 +201,12 @@ public sealed partial class RacecourseMode : Component
 
     public void ClickRestart()
     {
-        Time.Scale = 1f;
-        SceneLoader.RestartLevel();
+        LevelPause.Restart();
     }
 
     public void ClickMain()
     {
-        Time.Scale = 1f;
-        SceneLoader.GoMain();
+        LevelPause.ToMain();
     }
 
     /// <summary>The app went to the background (a full-screen ad, the phone's home key): the clock holds until it is back.</summary>

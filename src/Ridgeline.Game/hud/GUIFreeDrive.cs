@@ -27,33 +27,23 @@ public sealed class GUIFreeDrive : Component
     {
         if (Paused) return;
         Paused = true;
-        GUILevelManager.RaisePause();
-        Time.Scale = 0f;
-        pausePanel?.SetActive(true);
-        controlPanel?.SetActive(false);
-        buttonsPanel?.SetActive(false);
+        LevelPause.Pause(pausePanel, controlPanel, buttonsPanel);
     }
 
     public void ClickContunie()
     {
         if (!Paused) return;
         Paused = false;
-        GUILevelManager.RaiseContinue();
-        Time.Scale = 1f;
-        pausePanel?.SetActive(false);
-        controlPanel?.SetActive(true);
-        buttonsPanel?.SetActive(true);
+        LevelPause.Continue(pausePanel, controlPanel, buttonsPanel);
     }
 
     public void ClickRestart()
     {
-        Time.Scale = 1f;
-        SceneLoader.RestartLevel();
+        LevelPause.Restart();
     }
 
     public void ClickMain()
     {
-        Time.Scale = 1f;
-        SceneLoader.GoMain();
+        LevelPause.ToMain();
     }
 }
