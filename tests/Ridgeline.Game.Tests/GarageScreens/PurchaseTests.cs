@@ -1,5 +1,6 @@
 using Ridgeline.Content.Scenes.Older.Garage;
 using Ridgeline.Content.Templates.OlderCars;
+using Ridgeline.Engine;
 using Ridgeline.Game.Garage;
 using Ridgeline.Game.Tests.Harness;
 using Ridgeline.Game.Tests.OlderFlow;
@@ -51,6 +52,29 @@ public sealed class PurchaseTests
         game.Dialog().ClickConfirm();
         Assert.Equal(65000 - Buggy.Price, game.StoredCoins());
         Assert.Equal(1, game.StoredCars().Count(c => c == Buggy.Name));
+    }
+
+    [Fact]
+    public void TheKeyboardPagesToACarForSaleAndItsEnterOpensTheDialog()
+    {
+        using var game = new GameHarness();
+        var garage = game.OpenGarage();
+        game.Press(Key.Tab);
+        Assert.Equal(GarageCarPage.DriveName, game.Runtime.Ui.Focused?.GameObject.Name);
+        game.Press(Key.Right).Frames(1);
+        Assert.Equal(Buggy.Name, garage.CurrentCar!.Name);
+        Assert.Equal(GarageCarPage.BuyName, game.Runtime.Ui.Focused?.GameObject.Name);
+        Assert.True(game.Runtime.Ui.ShowFocusRing);
+        game.Press(Key.Enter).Frames(1);
+        Assert.True(game.DialogOpen(), "Enter after paging opened no dialog: the focus was left on the hidden Drive button");
+        // In the dialog the first Enter shows the focus on Confirm, the next one answers it.
+        game.Press(Key.Enter).Press(Key.Enter).Frames(1);
+        Assert.False(game.DialogOpen());
+        Assert.Equal(1, game.StoredCars().Count(c => c == Buggy.Name));
+
+        // Back to a car already owned: Drive takes the focus again.
+        game.Press(Key.Left).Frames(1);
+        Assert.Equal(GarageCarPage.DriveName, game.Runtime.Ui.Focused?.GameObject.Name);
     }
 
     [Fact]

@@ -49,7 +49,14 @@ public static class GarageCarPage
         garage.startButton = drive.GameObject;
         garage.startButton.SetActive(false);
         // Left and Right page through the cars from Drive, Buy and the arrows, as on vehicle selection.
-        Action<int> page_ = d => { if (d < 0) garage.clickBack(); else garage.clickNext(); };
+        // The focus stays with the page: paging from Drive to a car for sale (or back) hides the focused
+        // button, so the car's own main action takes the focus and the next Enter presses it.
+        Action<int> page_ = d =>
+        {
+            if (d < 0) garage.clickBack(); else garage.clickNext();
+            var ui = garage.GameObject.Runtime.Ui;
+            if (ui.Focused is { IsInteractableNow: false }) ui.Focus(ui.FirstFocusTarget());
+        };
         foreach (var b in new[] { drive, buy.GetComponent<Button>(), previous.GetComponent<Button>(), next.GetComponent<Button>() })
             if (b != null) b.OnStep = page_;
 
