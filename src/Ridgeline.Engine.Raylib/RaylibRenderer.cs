@@ -58,10 +58,14 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Writes the next frame, UI included, as a PNG at that path.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
+    // The look of the runtime being drawn this frame.
+    private SceneLook _look = new();
+
     public void Render(Runtime runtime)
     {
         Stats.BeginFrame();
         ReleaseWhenTheSceneChanged(runtime);
+        _look = runtime.Look;
         var level = QualitySettings.Current;
         int sw = Math.Max(1, GetScreenWidth()), sh = Math.Max(1, GetScreenHeight());
         float scale = Math.Clamp(level.ResolutionScale, 0.25f, 1f);
@@ -102,7 +106,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private void DrawWorld(Runtime runtime, QualityLevel level, int width, int height)
     {
         var ortho = Rlgl.GetMatrixProjection();
-        var fog = RaylibColors.ToRaylib(RenderSettings.FogColor.WithAlpha(1f));
+        var fog = RaylibColors.ToRaylib(_look.FogColor.WithAlpha(1f));
         ClearBackground(fog);
         var live = runtime.Lifecycle.Components;
         var cameras = SortedCameras(live.Of<Camera>());
@@ -169,7 +173,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         float fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
         float near = Math.Max(0.01f, camera.NearClip);
         float far = Math.Min(camera.FarClip, level.DrawDistance);
-        float density = RenderSettings.Fog ? Math.Max(0f, RenderSettings.FogDensity) : 0f;
+        float density = _look.Fog ? Math.Max(0f, _look.FogDensity) : 0f;
         // Past this distance exp-squared fog leaves less than one step of the original colour.
         if (density > 0f) far = Math.Min(far, 2.36f / density);
         if (!(far > near)) far = near + 1f;
@@ -219,8 +223,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             var sunDir = scene.Sun != null ? WorldSpace.ToGraphics(Vector3.Normalize(scene.Sun.Transform.Forward)) : -Vector3.UnitY;
             var sunColor = scene.Sun != null ? RaylibColors.ToVector(scene.Sun.Color) * Math.Max(0f, scene.Sun.Intensity) : Vector3.Zero;
-            var ambient = RaylibColors.ToVector(RenderSettings.Ambient);
-            var fogColor = RaylibColors.ToVector(RenderSettings.FogColor);
+            var ambient = RaylibColors.ToVector(_look.Ambient);
+            var fogColor = RaylibColors.ToVector(_look.FogColor);
             shader.SetFrame(sunDir, sunColor, ambient, fogColor, density, eyeGl);
             if (ground != shader) ground!.SetFrame(sunDir, sunColor, ambient, fogColor, density, eyeGl);
             instanced?.SetFrame(sunDir, sunColor, ambient, fogColor, density, eyeGl);
@@ -261,8 +265,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         float halfTan = MathF.Tan(fovDegrees * MathUtil.Deg2Rad * 0.5f);
         float horizon = top + h * 0.5f + MathF.Tan(Math.Clamp(pitchRadians, -1.5f, 1.5f)) * (h * 0.5f) / halfTan;
-        var skyTop = RaylibColors.ToRaylib(RenderSettings.SkyTop.WithAlpha(1f));
-        var skyHorizon = RaylibColors.ToRaylib(RenderSettings.SkyHorizon.WithAlpha(1f));
+        var skyTop = RaylibColors.ToRaylib(_look.SkyTop.WithAlpha(1f));
+        var skyHorizon = RaylibColors.ToRaylib(_look.SkyHorizon.WithAlpha(1f));
         int bandTop = (int)(horizon - h);
         if (bandTop > top) DrawRectangle(x, top, w, bandTop - top, skyTop);
         DrawRectangleGradientV(x, bandTop, w, h, skyTop, skyHorizon);

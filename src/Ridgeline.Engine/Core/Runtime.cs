@@ -72,6 +72,9 @@ public sealed class Runtime
 
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>The sky, ambient light and fog this runtime's scene is drawn with (set through <see cref="RenderSettings"/>).</summary>
+    public SceneLook Look { get; } = new();
+
     /// <summary>Systems stepped once per fixed step after FixedUpdate, in the order added.</summary>
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
 

@@ -115,7 +115,7 @@ public sealed class SceneSystem
         ActiveScene = scene;
         LoadingScene = scene;
         // Every scene starts from the default look, so one that sets no sky or fog never wears the last one's.
-        RenderSettings.Reset();
+        _runtime.Look.Reset();
         try
         {
             using (_runtime.Lifecycle.BeginBuild())
