@@ -62,9 +62,12 @@ public static class ChallengeHud
     public const string DamageTextName = "DamageText";
 
     /// <summary>The floating damage text over the road, which fades after each knock.</summary>
-    public static Label DamageText(Canvas hud)
+    public static Label DamageText(Canvas hud) => DamageText(hud, new Vector2(0f, -150f), new Vector2(460f, 80f));
+
+    /// <summary>The floating damage text at a place of the canvas.</summary>
+    public static Label DamageText(Canvas hud, Vector2 offset, Vector2 size)
     {
-        var damage = UiKit.Text(hud, DamageTextName, "", UiAnchor.Center, new Vector2(0f, -150f), new Vector2(460f, 80f), UiStyle.TitleSize,
+        var damage = UiKit.Text(hud, DamageTextName, "", UiAnchor.Center, offset, size, UiStyle.TitleSize,
             bold: true, color: Color.Rgb(255, 96, 72));
         damage.ShadowColor = Color.Rgb(0, 0, 0, 150);
         damage.Opacity = 0f;

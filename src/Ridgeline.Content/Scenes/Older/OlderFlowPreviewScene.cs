@@ -47,13 +47,6 @@ public static class OlderFlowPreviewScene
         var exitButton = UiKit.Button(canvas, "ExitGame", "Exit", UiAnchor.BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(200f, 64f), null, ButtonKind.Quiet, UiIcon.Cross);
         OlderPrompts.AddExitPrompt(column, exitButton);
 
-        var damage = UiKit.Text(canvas, "DamageText", "", UiAnchor.Center, new Vector2(120f, -140f), new Vector2(420f, 80f), UiStyle.TitleSize, bold: true, color: Color.Rgb(255, 96, 72));
-        damage.Opacity = 0f;
-        var fade = damage.GameObject.AddComponent<AlphaTween>();
-        fade.From = 1f;
-        fade.To = 0f;
-        fade.Duration = 1.6f;
-        fade.Enabled = false;
-        damage.GameObject.AddComponent<GUIDamageView>();
+        ChallengeHud.DamageText(canvas, new Vector2(120f, -140f), new Vector2(420f, 80f));
     }
 }
