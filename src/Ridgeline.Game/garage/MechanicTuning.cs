@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Platform.Vehicles;
 
@@ -41,14 +40,7 @@ public sealed class MechanicTuning : Component
         springLength = tempSpringLength = prefs.GetFloat(Key("springLength"), MDefault.springLength);
         springStrength = tempSpringStrength = prefs.GetFloat(Key("springStrength"), MDefault.springStrength);
         wheelOfset = tempWheelOffse = prefs.GetFloat(Key("wheelOfset"), MDefault.wheelOfset);
-        foreach (var w in Wc)
-        {
-            if (w == null) continue;
-            SetRadius(w);
-            w.SpringLength = SpringLengthValue;
-            w.MaxSpringForce = SpringForceValue;
-            w.RimOffset = OffsetValue;
-        }
+        TunedWheels.ApplyAll(Wc, Values, withSpringForce: true);
     }
 
     /// <summary>Once after creation: a tuning screen that is up takes this car.</summary>
@@ -59,41 +51,14 @@ public sealed class MechanicTuning : Component
 
     protected override void Update()
     {
-        if (wheelRadius != tempRadius)
-        {
-            tempRadius = wheelRadius;
-            foreach (var w in Wc)
-            {
-                if (w == null) continue;
-                SetRadius(w);
-                w.ResetWheelSettings();
-                w.Restart();
-            }
-        }
-        if (springLength != tempSpringLength)
-        {
-            tempSpringLength = springLength;
-            foreach (var w in Wc) if (w != null) w.SpringLength = SpringLengthValue;
-        }
-        if (springStrength != tempSpringStrength)
-        {
-            tempSpringStrength = springStrength;
-            foreach (var w in Wc) if (w != null) w.MaxSpringForce = SpringForceValue;
-        }
-        if (wheelOfset != tempWheelOffse)
-        {
-            tempWheelOffse = wheelOfset;
-            foreach (var w in Wc) if (w != null) w.RimOffset = OffsetValue;
-        }
+        var change = new TunedWheels.Change(wheelRadius != tempRadius, springLength != tempSpringLength,
+            springStrength != tempSpringStrength, wheelOfset != tempWheelOffse, Values);
+        if (!change.Any) return;
+        (tempRadius, tempSpringLength, tempSpringStrength, tempWheelOffse) = (wheelRadius, springLength, springStrength, wheelOfset);
+        TunedWheels.Apply(Wc, change);
     }
 
-    private void SetRadius(WheelController w)
-    {
-        float r = CurrentRadius;
-        w.Radius = r;
-        if (w.Wheel != null) w.Wheel.TireRadius = r;
-        if (w.Visual != null) w.Visual.LocalScale = new Vector3(r, r, r);
-    }
+    private TunedWheels.WheelValues Values => new(CurrentRadius, SpringLengthValue, SpringForceValue, OffsetValue);
 
     /// <summary>Writes the defaults to the car's keys and takes them as the current values.</summary>
     public void SetDefaults()

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Platform.Vehicles;
 
@@ -39,50 +38,17 @@ public sealed class radiusChanger : Component
         tempSpringLength = springLength;
         tempSpringStrength = springStrength;
         tempWheelOffse = wheelOfset;
-        foreach (var w in Wc)
-        {
-            if (w == null) continue;
-            SetRadius(w);
-            w.SpringLength = SpringLengthValue;
-            w.RimOffset = OffsetValue;
-        }
+        TunedWheels.ApplyAll(Wc, Values, withSpringForce: false);
     }
 
     protected override void Update()
     {
-        if (wheelRadius != tempRadius)
-        {
-            tempRadius = wheelRadius;
-            foreach (var w in Wc)
-            {
-                if (w == null) continue;
-                SetRadius(w);
-                w.ResetWheelSettings();
-                w.Restart();
-            }
-        }
-        if (springLength != tempSpringLength)
-        {
-            tempSpringLength = springLength;
-            foreach (var w in Wc) if (w != null) w.SpringLength = SpringLengthValue;
-        }
-        if (springStrength != tempSpringStrength)
-        {
-            tempSpringStrength = springStrength;
-            foreach (var w in Wc) if (w != null) w.MaxSpringForce = SpringForceValue;
-        }
-        if (wheelOfset != tempWheelOffse)
-        {
-            tempWheelOffse = wheelOfset;
-            foreach (var w in Wc) if (w != null) w.RimOffset = OffsetValue;
-        }
+        var change = new TunedWheels.Change(wheelRadius != tempRadius, springLength != tempSpringLength,
+            springStrength != tempSpringStrength, wheelOfset != tempWheelOffse, Values);
+        if (!change.Any) return;
+        (tempRadius, tempSpringLength, tempSpringStrength, tempWheelOffse) = (wheelRadius, springLength, springStrength, wheelOfset);
+        TunedWheels.Apply(Wc, change);
     }
 
-    private void SetRadius(WheelController w)
-    {
-        float r = CurrentRadius;
-        w.Radius = r;
-        if (w.Wheel != null) w.Wheel.TireRadius = r;
-        if (w.Visual != null) w.Visual.LocalScale = new Vector3(r, r, r);
-    }
+    private TunedWheels.WheelValues Values => new(CurrentRadius, SpringLengthValue, SpringForceValue, OffsetValue);
 }
