@@ -92,6 +92,13 @@ public sealed class GUISetting : Component
         MarkStyle(mark);
         DB?._SetControlType(dbCode);
         Prefs.SetInt(StateKeys.Control, prefCode);
+        // The running game takes the style at once (the settings screen shows it, the main flow's levels use it).
+        Ridgeline.Platform.Vehicles.VehicleControlSettings.MobileControlMode = prefCode switch
+        {
+            PrefButtons => Ridgeline.Platform.Vehicles.MobileControlMode.TouchButtons,
+            PrefTilt => Ridgeline.Platform.Vehicles.MobileControlMode.Tilt,
+            _ => Ridgeline.Platform.Vehicles.MobileControlMode.SteeringWheel,
+        };
         Log.Info(logText);
     }
 

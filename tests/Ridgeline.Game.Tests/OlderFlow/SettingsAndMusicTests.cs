@@ -117,14 +117,18 @@ public sealed class SettingsAndMusicTests
         Assert.True(db._GetSFX());
         Assert.True(GameDB.SFX_EN);
 
-        foreach (var (button, dbCode, prefCode, log) in new[]
+        foreach (var (button, dbCode, prefCode, log, mode) in new[]
         {
-            ("StyleButtons", 0, 2, "Control Buttons"), ("StyleTilt", 2, 1, "Control Gyro"), ("StyleWheel", 1, 0, "Control Direksiyon"),
+            ("StyleButtons", 0, 2, "Control Buttons", Platform.Vehicles.MobileControlMode.TouchButtons),
+            ("StyleTilt", 2, 1, "Control Gyro", Platform.Vehicles.MobileControlMode.Tilt),
+            ("StyleWheel", 1, 0, "Control Direksiyon", Platform.Vehicles.MobileControlMode.SteeringWheel),
         })
         {
             game.Click(button).Frames(1);
             Assert.Equal(dbCode, db._GetControlType());
             Assert.Equal(prefCode, game.Prefs.GetInt(StateKeys.Control));
+            // At once, not from the next start: the settings screen and the main flow's levels show the same style.
+            Assert.Equal(mode, Ridgeline.Game.Desktop.DesktopSettings.SteeringStyle);
             Assert.True(game.Log.Contains(log));
             foreach (var other in new[] { "StyleButtons", "StyleWheel", "StyleTilt" })
                 Assert.Equal(other == button, game.IsShown(other + "Mark"));
