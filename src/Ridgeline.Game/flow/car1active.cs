@@ -35,6 +35,10 @@ public sealed class car1active : Component
 
     protected override void Start()
     {
+        // The first vehicle is the player's from the start, as the vehicle screen says each time it
+        // opens; a player who comes here first (from the garage) would otherwise find it for sale,
+        // with neither Select nor Buy shown, and no way on but buying another vehicle.
+        if (Prefs.GetInt(StateKeys.Car(0)) != 1) Prefs.SetInt(StateKeys.Car(0), 1);
         i = Prefs.GetInt(StateKeys.SelectedVehicle);
         if (mycar.Length == 0)
         {

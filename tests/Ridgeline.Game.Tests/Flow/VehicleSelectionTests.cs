@@ -199,6 +199,16 @@ public sealed class VehicleSelectionTests
     }
 
     [Fact]
+    public void OnAFreshInstallTheOlderScreenOffersTheFirstVehicleToDrive()
+    {
+        using var game = new GameHarness();
+        game.Load(SceneNames.CarSelection);
+        Assert.True(game.IsShown("Selectbtn"), "the starter vehicle shows neither Select nor Buy");
+        Assert.False(game.IsShown("Buycar"));
+        Assert.Equal(1, game.Prefs.GetInt(StateKeys.Car(0)));
+    }
+
+    [Fact]
     public void TheOlderScreenSharesOwnershipAndPaysOnEveryFreeCashClick()
     {
         using var game = new GameHarness();
