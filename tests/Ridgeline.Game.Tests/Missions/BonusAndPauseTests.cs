@@ -78,4 +78,23 @@ public sealed class BonusAndPauseTests
         game.Seconds(1f);
         Assert.True(Vector3.Distance(held[0], stage.Car.Transform.Position) > 0.3f, "continue lets the truck go on");
     }
+
+    [Theory]
+    [InlineData("LandSpace_01")]
+    [InlineData(Bonus)]
+    [InlineData("FreeDrive_2")]
+    public void ThePausePanelLeadsToTheSettingsScreenAndEscapeStepsBackOut(string scene)
+    {
+        using var game = new GameHarness();
+        game.Load(scene).Seconds(1f);
+        game.Click(MissionHud.PauseButtonName);
+        game.Click("PauseSettings").Frames(2);
+        var settings = game.Component<Ridgeline.Game.Desktop.SettingsScreen>();
+        Assert.True(settings.GameObject.ActiveInHierarchy, "the settings screen did not open from the pause panel");
+        game.Press(Key.Escape).Frames(2);
+        Assert.False(settings.GameObject.ActiveInHierarchy);
+        Assert.True(game.IsShown(MissionHud.PausePanelName));
+        game.Press(Key.Escape).Frames(2);
+        Assert.False(game.IsShown(MissionHud.PausePanelName));
+    }
 }

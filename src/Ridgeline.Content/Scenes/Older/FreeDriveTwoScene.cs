@@ -77,9 +77,10 @@ public static class FreeDriveTwoScene
         gui.buttonsPanel = buttons.GameObject;
 
         var panels = UiKit.Canvas("FreeDrivePanels", sortOrder: 10);
-        gui.pausePanel = MissionHud.PausePanel(panels, gui.ClickMain, gui.ClickRestart, gui.ClickContunie);
+        var pause = MissionHud.PausePanel(panels, gui.ClickMain, gui.ClickRestart, gui.ClickContunie);
+        gui.pausePanel = pause.Panel;
         var back = gui.GameObject.AddComponent<BackKey>();
-        back.ClosePanel(gui.pausePanel, gui.ClickContunie);
+        MissionHud.WireBack(back, pause, gui.ClickContunie);
         back.OnBack = gui.ClickPause;
     }
 }
