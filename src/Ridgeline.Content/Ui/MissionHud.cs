@@ -15,6 +15,7 @@ namespace Ridgeline.Content.Ui;
 public static class MissionHud
 {
     public const string MissionsLabelName = "MissionsLabel", PauseButtonName = "PauseButton", PausePanelName = "PausePanel";
+    public const string HitchHintName = "HitchHint";
     public const string SuccessPanelName = "MissionSuccess", ErrorPanelName = "MissionError", ResultPanelName = "MissionResult";
     public const string CoinLabelName = "addCoinLabel", TotalName = "lbTotal", SuccessName = "lbSuccess", ErrorName = "lbError", BonusName = "lbBonus";
 
@@ -36,6 +37,12 @@ public static class MissionHud
             HorizontalAlignment.Left, color: UiStyle.TextMuted);
         gui.missionLB = UiKit.Text(board, MissionsLabelName, MissionGUI.MissionsPrefix, UiAnchor.TopLeft, new Vector2(16f, 24f), new Vector2(270f, 36f),
             UiStyle.ButtonTextSize, HorizontalAlignment.Left, bold: true, color: UiStyle.Primary);
+        var hintText = UiKit.Text(buttons, HitchHintName, HitchHint.Text, UiAnchor.TopLeft, new Vector2(UiStyle.Margin + 80f, UiStyle.TopRowY + 72f),
+            new Vector2(520f, 32f), UiStyle.BodySize * 0.85f, HorizontalAlignment.Left, bold: true);
+        hintText.ShadowColor = Color.Rgb(0, 0, 0, 170);
+        var hitchHint = hud.GameObject.AddComponent<HitchHint>();
+        hitchHint.hint = hintText;
+        hitchHint.gui = gui;
         var coins = UiKit.CashCounter(buttons, "Coins", UiAnchor.TopRight, new Vector2(-UiStyle.Margin, UiStyle.TopRowY));
         coins.GameObject.AddComponent<GUICoinLabel>();
         gui.buttonsPanel = buttons.GameObject;

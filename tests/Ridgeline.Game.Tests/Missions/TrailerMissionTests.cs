@@ -25,10 +25,12 @@ public sealed class TrailerMissionTests
         Dorse.Mission_OnStart listener = (id, _) => starts.Add(id);
         Dorse._Mission_OnStart += listener;
         Assert.False(stage.Pointer.ActiveInHierarchy);
+        Assert.True(game.IsShown(MissionHud.HitchHintName), "nothing tells the player to back up to a trailer");
 
         stage.Hitch(1);
         game.Seconds(2f);
         Dorse._Mission_OnStart -= listener;
+        Assert.False(game.IsShown(MissionHud.HitchHintName));
 
         Assert.Equal(new[] { 1 }, starts);
         var trailer = stage.Trailer(1);
