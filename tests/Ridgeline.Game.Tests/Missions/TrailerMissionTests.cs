@@ -170,4 +170,18 @@ public sealed class TrailerMissionTests
         Assert.True(car.onfinish);
         Assert.True(Vector3.Distance(at, stage.Car.Transform.Position) < 0.3f);
     }
+
+    [Fact]
+    public void EachMissionsFlagAndEndPointCarryItsNumberAsBarsNotOnlyItsColour()
+    {
+        using var game = new GameHarness();
+        var stage = new MissionStage(game, "LandSpace_02");
+        Assert.Equal(4, stage.Trailers.Length);
+        foreach (var trailer in stage.Trailers)
+        {
+            int bars(GameObject o) => o.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Count(r => r.GameObject.Name == MissionProps.TallyName);
+            Assert.Equal(trailer.MissionId, bars(trailer.startFlag!));
+            Assert.Equal(trailer.MissionId, bars(trailer.finishTarget!));
+        }
+    }
 }

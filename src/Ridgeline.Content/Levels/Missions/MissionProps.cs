@@ -10,7 +10,8 @@ namespace Ridgeline.Content.Levels.Missions;
 /// <summary>
 /// What the missions put on the land: each mission's trailer in the mission's colour with its load,
 /// its coupling and the glowing hitch marker, the pick-up flag beside it, and the end point with its
-/// flag and banner in the same colour; a bonus level's bonus point; the guidance arrow.
+/// flag and banner in the same colour, each carrying the mission's number as white bars; a bonus
+/// level's bonus point; the guidance arrow.
 /// </summary>
 public static class MissionProps
 {
@@ -42,6 +43,7 @@ public static class MissionProps
 
         var end = EndPoint(root, bonus ? "EndBonusPoint" : "EndMissionPoint_" + n, course.Surface(site.DeliverAt), course.HeadingAt(site.DeliverAt), color,
             bonus ? Dorse.EndBonusPointTag : Dorse.EndMissionPointTag);
+        if (!bonus) Tally(end.Find("Flag")!, new Vector3(0f, 5.4f, 0f), site.MissionId, barWidth: 0.4f, barHeight: 0.9f, depth: 0.25f);
         if (!bonus) end.GameObject.AddComponent<MissionKit>().missionID = site.MissionId;
 
         var trailerObject = TrailerBuilder.Build(root, mass: 450f, color: color);
@@ -63,6 +65,7 @@ public static class MissionProps
         trailer.finishTarget = end.GameObject;
         trailer.finishFlag = end.Find("Flag")?.GameObject;
         trailer.startFlag = PickupFlag(root, "PickupFlag_" + n, course.Surface(site.PickupAt) + course.RightAt(site.PickupAt) * (course.Road.HalfWidth + 1.5f), color);
+        if (!bonus) Tally(trailer.startFlag.Transform, new Vector3(0.9f, 6.2f, 0f), site.MissionId, barWidth: 0.16f, barHeight: 0.8f, depth: 0.1f);
         MissionLoads.Load(trailer, tuning.Load, tuning.LoadsPerTrailer, site.MissionId, root);
 
         var marker = HitchMarker(root, "HitchMarker_" + n, trailerObject.Transform.TransformPoint(TrailerBuilder.HitchPoint), color);
@@ -136,6 +139,21 @@ public static class MissionProps
         // Opaque, so the pads and rings of every mission are drawn together with the other boxes and discs.
         Part(flag, "Pad", new Vector3(0f, 0.05f, 0f), new Vector3(EndPointSize.X * 0.8f, 0.04f, EndPointSize.Z), Mesh.Cube, Color.Lerp(color, Color.Black, 0.2f), 0.4f, unlit: true);
         return point.Transform;
+    }
+
+    public const string TallyName = "Tally";
+
+    /// <summary>
+    /// A mission's number as white bars across its banner or flag, so a trailer's pick-up flag and its
+    /// end point are matched by their count as well as by their colour.
+    /// </summary>
+    private static void Tally(Transform parent, Vector3 centre, int count, float barWidth, float barHeight, float depth)
+    {
+        float gap = barWidth * 1.1f;
+        float first = -(count - 1) * (barWidth + gap) / 2f;
+        for (int i = 0; i < count; i++)
+            Part(parent, TallyName, centre + new Vector3(first + i * (barWidth + gap), 0f, 0f), new Vector3(barWidth, barHeight, depth), Mesh.Cube,
+                Color.Rgb(250, 250, 246), 0.5f);
     }
 
     /// <summary>The tall flag beside a waiting trailer, seen from afar.</summary>
