@@ -4,6 +4,7 @@ using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
 using Ridgeline.Game.Desktop;
 using Ridgeline.Game.Gameplay;
+using Ridgeline.Game.Hud;
 using Ridgeline.Game.State;
 using Ridgeline.Platform.Touch;
 
@@ -50,6 +51,7 @@ public static class GamePlayHud
         brake.GameObject.Tag = Tags.Brake;
         brake.Place(UiAnchor.BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), new Vector2(140f, 140f));
         var pedal = UiKit.Panel(brake, "BrakePedal", UiAnchor.Center, Vector2.Zero, new Vector2(140f, 140f), Color.Rgb(200, 60, 50, 200));
+        PaletteSwatch.Paint(pedal, HudRole.PedalBrake);
         pedal.RaycastTarget = false;
         UiKit.Text(pedal, "BrakeText", "BRAKE", UiAnchor.Center, Vector2.Zero, new Vector2(120f, 40f), UiStyle.BodySize, bold: true);
         brake.GameObject.AddComponent<BrakeButton>().gamePlay = gp;

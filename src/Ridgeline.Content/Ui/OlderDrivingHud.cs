@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
+using Ridgeline.Game.Hud;
 using Ridgeline.Game.Garage;
 using Ridgeline.Game.Vehicle;
 using Ridgeline.Platform.Vehicles;
@@ -48,11 +49,11 @@ public static class OlderDrivingHud
         UiKit.Icon(right, "SteerRightIcon", UiIcon.ArrowRight, UiAnchor.Center, Vector2.Zero, new Vector2(72f, 72f), UiStyle.Text);
         hud.LeftRightButtons = buttons.GameObject;
 
-        var gas = Pedal(canvas, "Gas", "gas", new Vector2(-40f, -40f), new Vector2(130f, 200f), Color.Rgb(70, 190, 90), "GAS", hud.gazNorm, hud.gazClick);
-        var brake = Pedal(canvas, "Brake", "brake", new Vector2(-190f, -40f), new Vector2(130f, 150f), Color.Rgb(214, 70, 60), "BRAKE", hud.frenNorm, hud.frenClick);
+        var gas = Pedal(canvas, "Gas", "gas", new Vector2(-40f, -40f), new Vector2(130f, 200f), HudRole.PedalGas, "GAS", hud.gazNorm, hud.gazClick);
+        var brake = Pedal(canvas, "Brake", "brake", new Vector2(-190f, -40f), new Vector2(130f, 150f), HudRole.PedalBrake, "BRAKE", hud.frenNorm, hud.frenClick);
         var tiltBrake = Area(canvas, "TiltBrake", "brake", UiAnchor.BottomLeft, new Vector2(40f, -40f), new Vector2(220f, 150f), Pad);
         UiKit.Text(tiltBrake, "TiltBrakeText", "BRAKE", UiAnchor.Center, Vector2.Zero, new Vector2(200f, 60f), UiStyle.ButtonTextSize, bold: true);
-        Looks(tiltBrake.GameObject.AddComponent<HudSprite>(), hud.frenNorm, hud.frenClick, Color.Rgb(214, 70, 60));
+        Looks(tiltBrake.GameObject.AddComponent<HudSprite>(), hud.frenNorm, hud.frenClick, HudRole.PedalBrake);
         tiltBrake.GameObject.SetActive(false);
         hud.gazSprite = gas;
         hud.frenSprite = brake;
@@ -92,18 +93,22 @@ public static class OlderDrivingHud
         return area;
     }
 
-    private static GameObject Pedal(Component parent, string name, string tag, Vector2 offset, Vector2 size, Color color, string caption, string normal, string pressed)
+    private static GameObject Pedal(Component parent, string name, string tag, Vector2 offset, Vector2 size, HudRole role, string caption, string normal, string pressed)
     {
-        var area = Area(parent, name, tag, UiAnchor.BottomRight, offset, size, color.Scale(0.55f).WithAlpha(0.88f));
+        var area = Area(parent, name, tag, UiAnchor.BottomRight, offset, size, PaletteLooks.Released(HudPalette.Current.Of(role)));
         UiKit.Text(area, name + "Text", caption, UiAnchor.Center, Vector2.Zero, new Vector2(size.X - 8f, 48f), UiStyle.BodySize, bold: true);
-        Looks(area.GameObject.AddComponent<HudSprite>(), normal, pressed, color);
+        Looks(area.GameObject.AddComponent<HudSprite>(), normal, pressed, role);
         return area.GameObject;
     }
 
-    private static void Looks(HudSprite sprite, string normal, string pressed, Color color)
+    /// <summary>Released pedals are a deep shade that reads on grass, sand and snow alike; pressed ones light up, in the palette's colour.</summary>
+    private static void Looks(HudSprite sprite, string normal, string pressed, HudRole role)
     {
-        // Released pedals are a deep shade that reads on grass, sand and snow alike; pressed ones light up.
-        sprite.looks[normal] = (color.Scale(0.55f).WithAlpha(0.88f), null);
-        sprite.looks[pressed] = (color.WithAlpha(0.95f), null);
+        var looks = sprite.GameObject.AddComponent<PaletteLooks>();
+        looks.sprite = sprite;
+        looks.normal = normal;
+        looks.pressed = pressed;
+        looks.role = role;
+        looks.Apply(HudPalette.Current);
     }
 }

@@ -21,7 +21,9 @@ public sealed record HudPalette(
     Color CargoCalm,
     Color CargoWarning,
     Color Text,
-    Color WarningText)
+    Color WarningText,
+    Color PedalGas,
+    Color PedalBrake)
 {
     public const string PrefKey = "ColourVision";
 
@@ -40,7 +42,9 @@ public sealed record HudPalette(
         CargoCalm: Color.Rgb(12, 16, 22),
         CargoWarning: Color.Rgb(180, 95, 0),
         Text: Color.Rgb(246, 244, 238),
-        WarningText: Color.Rgb(255, 246, 210));
+        WarningText: Color.Rgb(255, 246, 210),
+        PedalGas: Color.Rgb(70, 190, 90),
+        PedalBrake: Color.Rgb(214, 70, 60));
 
     /// <summary>Red and green fall together: sky blue against amber, far apart in lightness.</summary>
     public static readonly HudPalette DeuteranopiaColours = StandardColours with
@@ -49,6 +53,8 @@ public sealed record HudPalette(
         RadarEnemy = Color.Rgb(178, 92, 0),
         HealthPlayer = Color.Rgb(130, 196, 255),
         HealthEnemy = Color.Rgb(226, 140, 30),
+        PedalGas = Color.Rgb(70, 140, 230),
+        PedalBrake = Color.Rgb(210, 130, 20),
     };
 
     /// <summary>Reds darken and fall in with greens: amber-yellow against sky blue.</summary>
@@ -58,6 +64,8 @@ public sealed record HudPalette(
         RadarEnemy = Color.Rgb(188, 102, 0),
         HealthPlayer = Color.Rgb(130, 196, 255),
         HealthEnemy = Color.Rgb(236, 160, 30),
+        PedalGas = Color.Rgb(70, 140, 230),
+        PedalBrake = Color.Rgb(220, 145, 20),
     };
 
     /// <summary>Blue and yellow fall together: crimson against cyan-white.</summary>
@@ -67,6 +75,8 @@ public sealed record HudPalette(
         RadarEnemy = Color.Rgb(220, 60, 80),
         HealthPlayer = Color.Rgb(110, 226, 226),
         HealthEnemy = Color.Rgb(240, 96, 120),
+        PedalGas = Color.Rgb(40, 180, 190),
+        PedalBrake = Color.Rgb(220, 60, 90),
     };
 
     public static HudPalette For(ColourVision vision) => vision switch
@@ -114,6 +124,8 @@ public sealed record HudPalette(
         HudRole.CargoWarning => CargoWarning,
         HudRole.Text => Text,
         HudRole.WarningText => WarningText,
+        HudRole.PedalGas => PedalGas,
+        HudRole.PedalBrake => PedalBrake,
         _ => Text,
     };
 }

@@ -18,4 +18,7 @@ public enum HudRole
     CargoWarning,
     Text,
     WarningText,
+    /// <summary>The on-screen pedals (also told apart by their captions and sizes).</summary>
+    PedalGas,
+    PedalBrake,
 }

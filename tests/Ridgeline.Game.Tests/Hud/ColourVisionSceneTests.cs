@@ -86,4 +86,23 @@ public sealed class ColourVisionSceneTests
             Assert.Equal(gate.Name.StartsWith("Finish_", StringComparison.Ordinal) ? 24 : 0, squares);
         }
     }
+
+    [Fact]
+    public void TheClassicCarsPedalsTakeTheSettingsColoursAtOnce()
+    {
+        using var game = new GameHarness();
+        game.Load("CarTest").Seconds(1f);
+        var gas = game.Get("Gas");
+        var sprite = gas.GetComponent<Ridgeline.Game.Vehicle.HudSprite>()!;
+        Assert.NotEmpty(sprite.spriteName);
+        foreach (var vision in new[] { ColourVision.Deuteranopia, ColourVision.Standard })
+        {
+            HudPalette.Choose(vision);
+            game.Frames(1);
+            var released = PaletteLooks.Released(HudPalette.For(vision).PedalGas);
+            Assert.True(SameColour(released, sprite.looks[sprite.spriteName].Tint) || SameColour(HudPalette.For(vision).PedalGas, sprite.looks[sprite.spriteName].Tint),
+                $"the gas pedal kept its colour under {vision}");
+            Assert.True(SameColour(sprite.looks[sprite.spriteName].Tint, gas.GetComponent<HitArea>()!.Color), "the pedal shows an old look");
+        }
+    }
 }
