@@ -35,8 +35,8 @@ public static class BonusHud
         gui.buttonsPanel = buttons.GameObject;
 
         var panels = UiKit.Canvas("BonusPanels", sortOrder: 10);
-        var pause = MissionHud.PausePanel(panels, gui.ClickGoMain, gui.ClickRestart, gui.ClickContunie);
-        gui.pausePanel = pause.Panel;
+        var pause = LevelPausePanel.Build(panels, gui.ClickGoMain, gui.ClickRestart, gui.ClickContunie);
+        gui.pausePanel = pause.Root;
         var end = UiKit.Modal(panels, EndPanelName, new Vector2(720f, 360f));
         var success = UiKit.Text(end, SuccessTextName, "Bonus delivered! +" + gui.addCoin.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
             UiAnchor.Top, new Vector2(0f, 60f), new Vector2(640f, 80f), UiStyle.TitleSize, bold: true, color: UiStyle.Primary);
@@ -51,7 +51,7 @@ public static class BonusHud
         gui.endPanel = end.Transform.Parent!.GameObject;
 
         var back = gui.GameObject.AddComponent<BackKey>();
-        MissionHud.WireBack(back, pause, gui.ClickContunie);
+        LevelPausePanel.WireBack(back, pause, gui.ClickContunie);
         back.IgnoreWhile(gui.endPanel);
         back.OnBack = gui.ClickPause;
     }

@@ -17,7 +17,7 @@ namespace Ridgeline.Content.Ui;
 public static class ChallengeHud
 {
     public const string TitleName = "LevelTitle", PauseButtonName = "PauseButton";
-    public const string PausePanelName = "PausePanel", SuccessPanelName = "SuccessPanel", CompletedPanelName = "FullyCompleted";
+    public const string PausePanelName = LevelPausePanel.Name, SuccessPanelName = "SuccessPanel", CompletedPanelName = "FullyCompleted";
     public const string DamageLabelName = "damageLB", TotalLabelName = "totalPoint", DoubleRewardName = "videoAd";
 
     /// <summary>Builds the HUD for the manager; <paramref name="controls"/> is the driving controls' canvas.</summary>
@@ -41,19 +41,15 @@ public static class ChallengeHud
         var split = records != null ? RunRecordsUi.SplitDisplay(hud, records) : null;
 
         var panels = UiKit.Canvas("LevelPanels", sortOrder: 10);
-        var pause = PausePanel(panels, manager);
-        manager.panelPause = pause.Transform.Parent!.GameObject;
-        // Added after the pause panel, so the settings screen draws over it and takes the clicks.
-        var settings = SettingsScreenKit.Add(panels);
-        UiKit.Button(pause, "PauseSettings", "Settings", UiAnchor.Top, new Vector2(0f, 112f),
-            new Vector2(240f, 56f), settings.Open, ButtonKind.Secondary, UiIcon.Gear);
+        var pause = LevelPausePanel.Build(panels, manager.Click_Main, manager.Click_Restart, manager.Click_Contunie);
+        manager.panelPause = pause.Root;
+        var settings = pause.Settings;
         manager.panelSuccess = SuccessPanel(panels, manager, records);
         manager.FullyCompleted = CompletedPanel(panels, manager);
         if (split != null) split.HiddenBy = new[] { manager.panelPause, manager.panelSuccess, manager.FullyCompleted, settings.GameObject };
 
         var back = manager.GameObject.AddComponent<BackKey>();
-        back.ClosePanel(manager.panelPause, manager.Click_Contunie);
-        back.ClosePanel(settings.GameObject, settings.Close);
+        LevelPausePanel.WireBack(back, pause, manager.Click_Contunie);
         back.IgnoreWhile(manager.panelSuccess);
         back.IgnoreWhile(manager.FullyCompleted);
         back.OnBack = manager.Click_Pause;
@@ -78,17 +74,6 @@ public static class ChallengeHud
         fade.Enabled = false;
         damage.GameObject.AddComponent<GUIDamageView>();
         return damage;
-    }
-
-    private static Panel PausePanel(Canvas panels, GUILevelManager manager)
-    {
-        var pause = UiKit.Modal(panels, PausePanelName, new Vector2(720f, 320f));
-        UiKit.Text(pause, "PauseTitle", "Paused", UiAnchor.Top, new Vector2(0f, 32f), new Vector2(600f, 64f), UiStyle.TitleSize, bold: true);
-        var row = Row(pause, "PauseButtons", 3);
-        UiKit.Button(row, "PauseMenu", "Menu", UiAnchor.Left, Vector2.Zero, RowButton, manager.Click_Main, ButtonKind.Quiet, UiIcon.Home);
-        UiKit.Button(row, "PauseRestart", "Restart", UiAnchor.Center, Vector2.Zero, RowButton, manager.Click_Restart, ButtonKind.Secondary, UiIcon.Restart);
-        UiKit.Button(row, "Continue", "Continue", UiAnchor.Right, Vector2.Zero, RowButton, manager.Click_Contunie, ButtonKind.Primary, UiIcon.Play).IsMainAction = true;
-        return pause;
     }
 
     private static GameObject SuccessPanel(Canvas panels, GUILevelManager manager, RunRecorder? records)

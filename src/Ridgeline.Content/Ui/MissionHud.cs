@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ridgeline.Engine;
 using Ridgeline.Engine.UI;
-using Ridgeline.Game.Desktop;
 using Ridgeline.Game.Flow;
 using Ridgeline.Game.Hud;
 
@@ -14,7 +13,7 @@ namespace Ridgeline.Content.Ui;
 /// </summary>
 public static class MissionHud
 {
-    public const string MissionsLabelName = "MissionsLabel", PauseButtonName = "PauseButton", PausePanelName = "PausePanel";
+    public const string MissionsLabelName = "MissionsLabel", PauseButtonName = "PauseButton", PausePanelName = LevelPausePanel.Name;
     public const string HitchHintName = "HitchHint";
     public const string SuccessPanelName = "MissionSuccess", ErrorPanelName = "MissionError", ResultPanelName = "MissionResult";
     public const string CoinLabelName = "addCoinLabel", TotalName = "lbTotal", SuccessName = "lbSuccess", ErrorName = "lbError", BonusName = "lbBonus";
@@ -51,12 +50,12 @@ public static class MissionHud
         gui.missionErrorPanel = ErrorNotice(hud);
 
         var panels = UiKit.Canvas("MissionPanels", sortOrder: 10);
-        var pause = PausePanel(panels, gui.ClickMain, gui.ClickRestart, gui.ClickContunie);
-        gui.pausePanel = pause.Panel;
+        var pause = LevelPausePanel.Build(panels, gui.ClickMain, gui.ClickRestart, gui.ClickContunie);
+        gui.pausePanel = pause.Root;
         gui._GUIPanel_MissionResult = ResultPanel(panels);
 
         var back = gui.GameObject.AddComponent<BackKey>();
-        WireBack(back, pause, gui.ClickContunie);
+        LevelPausePanel.WireBack(back, pause, gui.ClickContunie);
         back.IgnoreWhile(gui._GUIPanel_MissionResult.GameObject);
         back.OnBack = gui.ClickPause;
     }
@@ -97,32 +96,6 @@ public static class MissionHud
     }
 
     private static readonly Vector2 RowButton = new(220f, UiStyle.ButtonHeight);
-
-    /// <summary>
-    /// The pause panel of a mission scene, a bonus level or the canyon free drive: Settings (the full
-    /// settings screen, drawn over the panel), then Menu, Restart and Continue. Escape closes the
-    /// settings screen first, then the panel (<see cref="WireBack"/>).
-    /// </summary>
-    public static (GameObject Panel, SettingsScreen Settings) PausePanel(Canvas panels, Action menu, Action restart, Action resume)
-    {
-        var pause = UiKit.Modal(panels, PausePanelName, new Vector2(720f, 320f));
-        UiKit.Text(pause, "PauseTitle", "Paused", UiAnchor.Top, new Vector2(0f, 32f), new Vector2(600f, 64f), UiStyle.TitleSize, bold: true);
-        var row = Row(pause, "PauseButtons", 3);
-        UiKit.Button(row, "PauseMenu", "Menu", UiAnchor.Left, Vector2.Zero, RowButton, menu, ButtonKind.Quiet, UiIcon.Home);
-        UiKit.Button(row, "PauseRestart", "Restart", UiAnchor.Center, Vector2.Zero, RowButton, restart, ButtonKind.Secondary, UiIcon.Restart);
-        UiKit.Button(row, "Continue", "Continue", UiAnchor.Right, Vector2.Zero, RowButton, resume, ButtonKind.Primary, UiIcon.Play).IsMainAction = true;
-        // Added after the pause panel, so the settings screen draws over it and takes the clicks.
-        var settings = SettingsScreenKit.Add(panels);
-        UiKit.Button(pause, "PauseSettings", "Settings", UiAnchor.Top, new Vector2(0f, 112f), new Vector2(240f, 56f), settings.Open, ButtonKind.Secondary, UiIcon.Gear);
-        return (pause.Transform.Parent!.GameObject, settings);
-    }
-
-    /// <summary>Escape closes the pause panel (continuing) and the settings screen opened from it.</summary>
-    public static void WireBack(BackKey back, (GameObject Panel, SettingsScreen Settings) pause, Action resume)
-    {
-        back.ClosePanel(pause.Panel, resume);
-        back.ClosePanel(pause.Settings.GameObject, pause.Settings.Close);
-    }
 
     private static GUIPanel_MissionResult ResultPanel(Canvas panels)
     {

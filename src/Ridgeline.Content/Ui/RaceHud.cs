@@ -14,7 +14,7 @@ namespace Ridgeline.Content.Ui;
 /// </summary>
 public static class RaceHud
 {
-    public const string ClockName = "timeLB", PauseButtonName = "PauseButton", PausePanelName = "PausePanel", SuccessPanelName = "SuccessPanel";
+    public const string ClockName = "timeLB", PauseButtonName = "PauseButton", PausePanelName = LevelPausePanel.Name, SuccessPanelName = "SuccessPanel";
     public const string TimeLabelName = "successTimeLB", BonusLabelName = "bonusLB", DamageLabelName = "damageLB", TotalLabelName = "totalLB";
     public static readonly string[] LimitLabelNames = { "limitLb01", "limitLb02", "limitLb03" };
 
@@ -45,34 +45,19 @@ public static class RaceHud
         var split = records != null ? RunRecordsUi.SplitDisplay(hud, records) : null;
 
         var panels = UiKit.Canvas("RacePanels", sortOrder: 10);
-        var pause = PausePanel(panels, race);
-        race.pausePanel = pause.Transform.Parent!.GameObject;
-        // Added after the pause panel, so the settings screen draws over it and takes the clicks.
-        var settings = SettingsScreenKit.Add(panels);
-        UiKit.Button(pause, "PauseSettings", "Settings", UiAnchor.Top, new Vector2(0f, 112f),
-            new Vector2(240f, 56f), settings.Open, ButtonKind.Secondary, UiIcon.Gear);
+        var pause = LevelPausePanel.Build(panels, race.ClickMain, race.ClickRestart, race.ClickContunie);
+        race.pausePanel = pause.Root;
+        var settings = pause.Settings;
         race.successPanel = SuccessPanel(panels, race, records);
         if (split != null) split.HiddenBy = new[] { race.pausePanel, race.successPanel, settings.GameObject };
 
         var back = race.GameObject.AddComponent<BackKey>();
-        back.ClosePanel(race.pausePanel, race.ClickContunie);
-        back.ClosePanel(settings.GameObject, settings.Close);
+        LevelPausePanel.WireBack(back, pause, race.ClickContunie);
         back.IgnoreWhile(race.successPanel);
         back.OnBack = race.ClickPause;
     }
 
     private static readonly Vector2 RowButton = new(220f, UiStyle.ButtonHeight);
-
-    private static Panel PausePanel(Canvas panels, RacecourseMode race)
-    {
-        var pause = UiKit.Modal(panels, PausePanelName, new Vector2(720f, 320f));
-        UiKit.Text(pause, "PauseTitle", "Paused", UiAnchor.Top, new Vector2(0f, 32f), new Vector2(600f, 64f), UiStyle.TitleSize, bold: true);
-        var row = UiKit.Group(pause, "PauseButtons", UiAnchor.Bottom, new Vector2(0f, -32f), new Vector2(3 * RowButton.X + 2 * UiStyle.Gap, RowButton.Y));
-        UiKit.Button(row, "PauseMenu", "Menu", UiAnchor.Left, Vector2.Zero, RowButton, race.ClickMain, ButtonKind.Quiet, UiIcon.Home);
-        UiKit.Button(row, "PauseRestart", "Restart", UiAnchor.Center, Vector2.Zero, RowButton, race.ClickRestart, ButtonKind.Secondary, UiIcon.Restart);
-        UiKit.Button(row, "Continue", "Continue", UiAnchor.Right, Vector2.Zero, RowButton, race.ClickContunie, ButtonKind.Primary, UiIcon.Play).IsMainAction = true;
-        return pause;
-    }
 
     private static GameObject SuccessPanel(Canvas panels, RacecourseMode race, RunRecorder? records)
     {

@@ -77,10 +77,10 @@ public static class FreeDriveTwoScene
         gui.buttonsPanel = buttons.GameObject;
 
         var panels = UiKit.Canvas("FreeDrivePanels", sortOrder: 10);
-        var pause = MissionHud.PausePanel(panels, gui.ClickMain, gui.ClickRestart, gui.ClickContunie);
-        gui.pausePanel = pause.Panel;
+        var pause = LevelPausePanel.Build(panels, gui.ClickMain, gui.ClickRestart, gui.ClickContunie);
+        gui.pausePanel = pause.Root;
         var back = gui.GameObject.AddComponent<BackKey>();
-        MissionHud.WireBack(back, pause, gui.ClickContunie);
+        LevelPausePanel.WireBack(back, pause, gui.ClickContunie);
         back.OnBack = gui.ClickPause;
     }
 }
